@@ -1,0 +1,162 @@
+using System.Collections;
+
+namespace Inkblade.Platform;
+
+/// <summary>
+/// A part of a scene object. Override the hooks that the component needs; the engine calls
+/// only the most derived override of each hook, so an override that does not call the base
+/// replaces it.
+/// </summary>
+public abstract class Component
+{
+    [NotCopied] private SceneObject? _owner;
+    private bool _enabled = true;
+
+    [NotCopied] internal bool Woken;
+    [NotCopied] internal bool Started;
+    [NotCopied] internal bool EnabledCalled;
+    [NotCopied] internal bool DestroyQueued;
+    [NotCopied] internal bool StartQueued;
+    [NotCopied] internal long Sequence;
+    [NotCopied] internal ComponentHooks Hooks;
+
+    public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("component is not attached");
+    public Transform Transform => SceneObject.Transform;
+    public string Name => _owner?.Name ?? GetType().Name;
+
+    /// <summary>True once Destroy was asked for; the component then compares equal to null.</summary>
+    public bool IsDestroyed => DestroyQueued || _owner is null || _owner.IsDestroyed;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_owner is not null && !IsDestroyed && _owner.IsLive && _owner.ActiveInHierarchy)
+            {
+                if (value) Engine.Current.EnableComponent(this);
+                else Engine.Current.DisableComponent(this);
+            }
+        }
+    }
+
+    /// <summary>Enabled, on an object that is active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => _enabled && _owner is not null && !IsDestroyed && _owner.ActiveInHierarchy;
+
+    internal void Attach(SceneObject owner) => _owner = owner;
+
+    internal Component CloneShallow()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._owner = null;
+        copy.Woken = false;
+        copy.Started = false;
+        copy.EnabledCalled = false;
+        copy.DestroyQueued = false;
+        copy.StartQueued = false;
+        copy.Sequence = 0;
+        return copy;
+    }
+
+    // ---- lifecycle hooks -------------------------------------------------------------
+
+    /// <summary>Once, when the component first exists on an active object.</summary>
+    protected internal virtual void OnWake() { }
+
+    /// <summary>Each time the component becomes enabled and active.</summary>
+    protected internal virtual void OnEnabled() { }
+
+    /// <summary>Once, before the component's first physics step or frame.</summary>
+    protected internal virtual void OnFirstFrame() { }
+
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnLateFrame() { }
+    protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>Each time the component stops being enabled and active, also before destruction.</summary>
+    protected internal virtual void OnDisabled() { }
+
+    /// <summary>Once, when the destruction takes effect at the end of the frame.</summary>
+    protected internal virtual void OnDestroyed() { }
+
+    protected internal virtual void OnFocusChanged(bool focused) { }
+    protected internal virtual void OnQuit() { }
+
+    // ---- object helpers --------------------------------------------------------------
+
+    public T? GetComponent<T>() where T : class => _owner?.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
+    public T[] GetComponents<T>() where T : class => SceneObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+    public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
+
+    // ---- timed routines and delayed calls --------------------------------------------
+
+    /// <summary>Starts a timed routine owned by this component; its first step runs at once.</summary>
+    public Routine StartRoutine(IEnumerator body) => Engine.Current.Routines.Start(this, body, null);
+
+    /// <summary>Starts a routine that can be stopped by name.</summary>
+    public Routine StartRoutine(string name, IEnumerator body) => Engine.Current.Routines.Start(this, body, name);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null) Engine.Current.Routines.Stop(routine);
+    }
+
+    public void StopRoutine(string name) => Engine.Current.Routines.StopByName(this, name);
+
+    public void StopAllRoutines() => Engine.Current.Routines.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled time (or real time).</summary>
+    public Routine Delay(float seconds, Action action, bool realTime = false) =>
+        Engine.Current.Routines.Start(this, DelayBody(seconds, action, realTime), DelayName);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/>, then every <paramref name="interval"/>.</summary>
+    public Routine Repeat(float seconds, float interval, Action action, bool realTime = false) =>
+        Engine.Current.Routines.Start(this, RepeatBody(seconds, interval, action, realTime), DelayName);
+
+    /// <summary>Cancels every delayed call of this component.</summary>
+    public void CancelDelays() => Engine.Current.Routines.StopByName(this, DelayName);
+
+    public bool HasPendingDelays => Engine.Current.Routines.HasName(this, DelayName);
+
+    internal const string DelayName = "\u0001delay";
+
+    private static IEnumerator DelayBody(float seconds, Action action, bool realTime)
+    {
+        yield return realTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
+        action();
+    }
+
+    private static IEnumerator RepeatBody(float seconds, float interval, Action action, bool realTime)
+    {
+        yield return realTime ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);
+        while (true)
+        {
+            action();
+            yield return realTime ? Wait.RealSeconds(interval) : Wait.Seconds(interval);
+        }
+    }
+
+    // ---- null semantics: a destroyed component compares equal to null -----------------
+
+    public static bool operator ==(Component? a, Component? b)
+    {
+        bool aNull = a is null || a.IsDestroyed;
+        bool bNull = b is null || b.IsDestroyed;
+        if (aNull || bNull) return aNull && bNull;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(Component? a, Component? b) => !(a == b);
+
+    public static implicit operator bool(Component? c) => c is not null && !c.IsDestroyed;
+
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
+    public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Inkblade.Platform;
+
+/// <summary>
+/// Runs the game loop with no window: fixed 1/60 s frames, injected input, no drawing.
+/// Tests and benchmarks play real screens through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public Engine Engine { get; }
+
+    /// <summary>Makes a fresh engine current, with a screen of the given size in pixels.</summary>
+    public HeadlessHost(int width = 750, int height = 1334)
+    {
+        Input.Reset();
+        Screen.Reset();
+        Screen.Width = width;
+        Screen.Height = height;
+        Engine = Engine.Reset();
+        Engine.FrameStarting += Input.BeginFrame;
+    }
+
+    public void Step() => Engine.Step();
+
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++) Engine.Step();
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it never did.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Engine.Step();
+        }
+        return condition();
+    }
+
+    public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+
+    /// <summary>Converts a point of the 750 × 1334 design area (origin top left) to screen pixels.</summary>
+    public static Vector2 DesignToScreen(float x, float y)
+    {
+        float scale = MathF.Min(Screen.Width / 750f, Screen.Height / 1334f);
+        float offsetX = (Screen.Width - 750f * scale) / 2f;
+        float offsetY = (Screen.Height - 1334f * scale) / 2f;
+        return new Vector2(offsetX + x * scale, Screen.Height - (offsetY + y * scale));
+    }
+
+    /// <summary>Presses and releases at a design point, one frame each.</summary>
+    public void Click(float designX, float designY)
+    {
+        Vector2 p = DesignToScreen(designX, designY);
+        Input.Inject(InputEvent.Down(p.X, p.Y));
+        Step();
+        Input.Inject(InputEvent.Up(p.X, p.Y));
+        Step();
+    }
+
+    /// <summary>Drags through design points, one frame per point.</summary>
+    public void Drag(params Vector2[] designPoints)
+    {
+        if (designPoints.Length == 0) return;
+        Vector2 first = DesignToScreen(designPoints[0].X, designPoints[0].Y);
+        Input.Inject(InputEvent.Down(first.X, first.Y));
+        Step();
+        for (int i = 1; i < designPoints.Length; i++)
+        {
+            Vector2 p = DesignToScreen(designPoints[i].X, designPoints[i].Y);
+            Input.Inject(InputEvent.Move(p.X, p.Y));
+            Step();
+        }
+        Vector2 last = DesignToScreen(designPoints[^1].X, designPoints[^1].Y);
+        Input.Inject(InputEvent.Up(last.X, last.Y));
+        Step();
+    }
+
+    public void PressKey(string key)
+    {
+        Input.Inject(InputEvent.KeyPress(key));
+        Step();
+    }
+}

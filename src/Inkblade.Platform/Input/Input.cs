@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Inkblade.Platform;
+
+/// <summary>
+/// Pointer, touches and keys as seen this frame. The mouse is touch 0 and is still listed in
+/// the frame it is released. Positions are screen pixels with the origin at the bottom left.
+/// The back key is "ESCAPE".
+/// </summary>
+public static class Input
+{
+    private static readonly List<InputEvent> Pending = new();
+    private static readonly HashSet<string> Held = new();
+    private static readonly HashSet<string> PressedThisFrame = new();
+    private static readonly HashSet<string> ReleasedThisFrame = new();
+    private static readonly HashSet<string> PendingRelease = new();
+    private static readonly List<Touch> TouchList = new();
+    private static bool _pointerHeld;
+    private static Vector2 _pointer;
+    private static Vector2 _lastPointer;
+
+    public static Vector2 PointerPosition => _pointer;
+    public static bool PointerHeld => _pointerHeld;
+    public static bool PointerDown { get; private set; }
+    public static bool PointerUp { get; private set; }
+    public static string TypedText { get; private set; } = "";
+
+    public static int TouchCount => TouchList.Count;
+    public static IReadOnlyList<Touch> Touches => TouchList;
+    public static Touch GetTouch(int index) => TouchList[index];
+
+    /// <summary>Button 0 pressed this frame (only button 0 exists).</summary>
+    public static bool GetPointerButtonDown(int button) => button == 0 && PointerDown;
+    public static bool GetPointerButton(int button) => button == 0 && _pointerHeld;
+    public static bool GetPointerButtonUp(int button) => button == 0 && PointerUp;
+
+    public static bool GetKeyDown(string key) => PressedThisFrame.Contains(key);
+    public static bool GetKey(string key) => Held.Contains(key) || PressedThisFrame.Contains(key);
+    public static bool GetKeyUp(string key) => ReleasedThisFrame.Contains(key);
+
+    /// <summary>The back key was pressed this frame.</summary>
+    public static bool BackPressed => GetKeyDown("ESCAPE");
+
+    /// <summary>Queues an event for the next frame.</summary>
+    public static void Inject(InputEvent e) => Pending.Add(e);
+
+    /// <summary>Builds this frame's state from the queued events; the engine calls it at frame start.</summary>
+    public static void BeginFrame()
+    {
+        PointerDown = false;
+        PointerUp = false;
+        TypedText = "";
+        PressedThisFrame.Clear();
+        ReleasedThisFrame.Clear();
+        foreach (string k in PendingRelease) ReleasedThisFrame.Add(k);
+        PendingRelease.Clear();
+        _lastPointer = _pointer;
+        bool wasHeld = _pointerHeld;
+        bool releasedThisFrame = false;
+
+        foreach (InputEvent e in Pending)
+        {
+            switch (e.Kind)
+            {
+                case InputEventKind.Down:
+                    _pointer = e.Position;
+                    if (!_pointerHeld) PointerDown = true;
+                    _pointerHeld = true;
+                    break;
+                case InputEventKind.Move:
+                    _pointer = e.Position;
+                    break;
+                case InputEventKind.Up:
+                    _pointer = e.Position;
+                    if (_pointerHeld) PointerUp = true;
+                    _pointerHeld = false;
+                    releasedThisFrame = true;
+                    break;
+                case InputEventKind.Key:
+                    PressedThisFrame.Add(e.Key);
+                    PendingRelease.Add(e.Key);
+                    break;
+                case InputEventKind.KeyDown:
+                    if (Held.Add(e.Key)) PressedThisFrame.Add(e.Key);
+                    break;
+                case InputEventKind.KeyUp:
+                    if (Held.Remove(e.Key)) ReleasedThisFrame.Add(e.Key);
+                    break;
+                case InputEventKind.Text:
+                    TypedText += e.Text;
+                    break;
+            }
+        }
+        Pending.Clear();
+
+        TouchList.Clear();
+        if (PointerDown && releasedThisFrame)
+        {
+            // A tap within one frame: began now, ended next frame.
+            _pointerHeld = true;
+            PointerUp = false;
+            Pending.Add(InputEvent.Up(_pointer.X, _pointer.Y));
+        }
+        if (PointerDown)
+            TouchList.Add(new Touch(0, _pointer, Vector2.Zero, TouchPhase.Began));
+        else if (PointerUp)
+            TouchList.Add(new Touch(0, _pointer, _pointer - _lastPointer, TouchPhase.Ended));
+        else if (_pointerHeld && wasHeld)
+        {
+            Vector2 d = _pointer - _lastPointer;
+            TouchList.Add(new Touch(0, _pointer, d, d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+        }
+    }
+
+    public static void Reset()
+    {
+        Pending.Clear();
+        Held.Clear();
+        PressedThisFrame.Clear();
+        ReleasedThisFrame.Clear();
+        PendingRelease.Clear();
+        TouchList.Clear();
+        _pointerHeld = false;
+        PointerDown = false;
+        PointerUp = false;
+        _pointer = Vector2.Zero;
+        _lastPointer = Vector2.Zero;
+        TypedText = "";
+    }
+}

@@ -1,0 +1,37 @@
+using System.Collections;
+
+namespace Inkblade.Platform;
+
+/// <summary>A running timed routine; a handle to stop it or to wait for it.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal readonly Component Owner;
+    internal RoutinePhase Phase;
+    internal float Remaining;
+    internal bool RealTime;
+    internal WaitCondition? Condition;
+    internal Routine? Awaited;
+    internal int SetFrame;
+    internal bool SetDuringEnd;
+    internal long SetStep;
+
+    internal Routine(Component owner, IEnumerator body, string? name)
+    {
+        Owner = owner;
+        Name = name;
+        Stack.Push(body);
+    }
+
+    public string? Name { get; }
+
+    /// <summary>True once the routine has run to its end or was stopped.</summary>
+    public bool IsDone { get; internal set; }
+}
+
+internal enum RoutinePhase
+{
+    Frame,
+    EndOfFrame,
+    PhysicsStep,
+}

@@ -1,0 +1,189 @@
+using System.Collections;
+
+namespace Inkblade.Platform;
+
+/// <summary>Runs every timed routine and delayed call, by phase of the frame.</summary>
+internal sealed class RoutineRunner
+{
+    private readonly List<Routine> _routines = new();
+    private readonly List<Routine> _scratch = new();
+
+    private RoutinePhase? _running;
+
+    public int Count => _routines.Count;
+
+    /// <summary>Counts physics steps; a routine waiting for a step resumes at the next one.</summary>
+    public long StepCount { get; set; }
+
+    public Routine Start(Component owner, IEnumerator body, string? name)
+    {
+        var routine = new Routine(owner, body, name);
+        if (!owner.IsActiveAndEnabled && !(owner.SceneObject.IsLive && owner.SceneObject.ActiveInHierarchy))
+        {
+            Log.Warning($"{owner.Name}: a routine cannot start on an inactive object");
+            routine.IsDone = true;
+            return routine;
+        }
+        _routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        routine.IsDone = true;
+        _routines.Remove(routine);
+    }
+
+    public void StopByName(Component owner, string name)
+    {
+        foreach (Routine r in _routines)
+            if (ReferenceEquals(r.Owner, owner) && r.Name == name) r.IsDone = true;
+        _routines.RemoveAll(r => r.IsDone);
+    }
+
+    public bool HasName(Component owner, string name) =>
+        _routines.Exists(r => !r.IsDone && ReferenceEquals(r.Owner, owner) && r.Name == name);
+
+    public void StopAll(Component owner)
+    {
+        foreach (Routine r in _routines)
+            if (ReferenceEquals(r.Owner, owner)) r.IsDone = true;
+        _routines.RemoveAll(r => r.IsDone);
+    }
+
+    /// <summary>Stops the routines of every component of these objects (they were deactivated or destroyed).</summary>
+    public void StopAllOf(HashSet<SceneObject> objects)
+    {
+        if (_routines.Count == 0) return;
+        foreach (Routine r in _routines)
+            if (objects.Contains(r.Owner.SceneObject)) r.IsDone = true;
+        _routines.RemoveAll(r => r.IsDone);
+    }
+
+    public void StopAllOf(Component component) => StopAll(component);
+
+    public void Clear()
+    {
+        foreach (Routine r in _routines) r.IsDone = true;
+        _routines.Clear();
+    }
+
+    /// <summary>Resumes the routines waiting in <paramref name="phase"/>.</summary>
+    public void Run(RoutinePhase phase)
+    {
+        if (_routines.Count == 0) return;
+        _scratch.Clear();
+        _scratch.AddRange(_routines);
+        _running = phase;
+        foreach (Routine r in _scratch)
+        {
+            if (r.IsDone || r.Phase != phase) continue;
+            if (r.Owner.IsDestroyed || !r.Owner.SceneObject.ActiveInHierarchy)
+            {
+                r.IsDone = true;
+                continue;
+            }
+            if (!Ready(r)) continue;
+            Advance(r);
+        }
+        _running = null;
+        _routines.RemoveAll(r => r.IsDone);
+    }
+
+    private static bool Eligible(Routine r)
+    {
+        return r.Phase switch
+        {
+            RoutinePhase.Frame => r.SetFrame < GameTime.FrameCount,
+            RoutinePhase.EndOfFrame => r.SetFrame < GameTime.FrameCount || !r.SetDuringEnd,
+            _ => true,
+        };
+    }
+
+    private bool Ready(Routine r)
+    {
+        if (r.Phase == RoutinePhase.PhysicsStep) return r.SetStep < StepCount;
+        if (!Eligible(r)) return false;
+        if (r.Awaited is not null)
+        {
+            if (!r.Awaited.IsDone) return false;
+            r.Awaited = null;
+            return true;
+        }
+        if (r.Condition is not null)
+        {
+            if (!r.Condition.Done) return false;
+            r.Condition = null;
+            return true;
+        }
+        if (r.Remaining > 0f)
+        {
+            r.Remaining -= r.RealTime ? GameTime.UnscaledDelta : GameTime.Delta;
+            if (r.Remaining > 1e-6f) return false;
+            r.Remaining = 0f;
+        }
+        return true;
+    }
+
+    private void Advance(Routine r)
+    {
+        while (r.Stack.Count > 0)
+        {
+            IEnumerator top = r.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{r.Owner.Name}: routine failed: {e}");
+                r.IsDone = true;
+                return;
+            }
+            if (!more)
+            {
+                r.Stack.Pop();
+                continue;
+            }
+            if (r.IsDone) return; // stopped from inside its own step
+            object? current = top.Current;
+            r.Phase = RoutinePhase.Frame;
+            r.SetFrame = GameTime.FrameCount;
+            r.SetDuringEnd = _running == RoutinePhase.EndOfFrame;
+            r.SetStep = StepCount;
+            switch (current)
+            {
+                case null:
+                case WaitFrame:
+                    return;
+                case WaitSeconds ws:
+                    r.Remaining = ws.Duration;
+                    r.RealTime = ws.RealTime;
+                    if (r.Remaining <= 0f) r.Remaining = 0f;
+                    return;
+                case WaitEndOfFrame:
+                    r.Phase = RoutinePhase.EndOfFrame;
+                    return;
+                case WaitPhysicsStep:
+                    r.Phase = RoutinePhase.PhysicsStep;
+                    return;
+                case WaitCondition wc:
+                    if (wc.Done) continue;
+                    r.Condition = wc;
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Push(nested);
+                    continue;
+                case Routine other:
+                    if (other.IsDone) continue;
+                    r.Awaited = other;
+                    return;
+                default:
+                    return;
+            }
+        }
+        r.IsDone = true;
+    }
+}
