@@ -1,0 +1,15 @@
+namespace Inkblade.Platform;
+
+/// <summary>
+/// Base of everything the cameras draw. Within a camera, transparent and interface items are
+/// drawn by <see cref="SortingOrder"/>, then by distance (far first).
+/// </summary>
+public abstract class Renderer : Component
+{
+    public int SortingOrder { get; set; }
+
+    /// <summary>Hidden renderers keep their state but draw nothing.</summary>
+    public bool Visible { get; set; } = true;
+
+    public bool ShouldDraw => Visible && IsActiveAndEnabled;
+}
