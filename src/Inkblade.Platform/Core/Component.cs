@@ -63,26 +63,37 @@ public abstract class Component
     // ---- lifecycle hooks -------------------------------------------------------------
 
     /// <summary>Once, when the component first exists on an active object.</summary>
-    protected internal virtual void OnWake() { }
+    protected virtual void OnWake() { }
 
     /// <summary>Each time the component becomes enabled and active.</summary>
-    protected internal virtual void OnEnabled() { }
+    protected virtual void OnEnabled() { }
 
     /// <summary>Once, before the component's first physics step or frame.</summary>
-    protected internal virtual void OnFirstFrame() { }
+    protected virtual void OnFirstFrame() { }
 
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnLateFrame() { }
-    protected internal virtual void OnPhysicsStep() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnPhysicsStep() { }
 
     /// <summary>Each time the component stops being enabled and active, also before destruction.</summary>
-    protected internal virtual void OnDisabled() { }
+    protected virtual void OnDisabled() { }
 
     /// <summary>Once, when the destruction takes effect at the end of the frame.</summary>
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnDestroyed() { }
 
-    protected internal virtual void OnFocusChanged(bool focused) { }
-    protected internal virtual void OnQuit() { }
+    protected virtual void OnFocusChanged(bool focused) { }
+    protected virtual void OnQuit() { }
+
+    internal void CallWake() => OnWake();
+    internal void CallEnabled() => OnEnabled();
+    internal void CallFirstFrame() => OnFirstFrame();
+    internal void CallFrame() => OnFrame();
+    internal void CallLateFrame() => OnLateFrame();
+    internal void CallPhysicsStep() => OnPhysicsStep();
+    internal void CallDisabled() => OnDisabled();
+    internal void CallDestroyed() => OnDestroyed();
+    internal void CallFocusChanged(bool focused) => OnFocusChanged(focused);
+    internal void CallQuit() => OnQuit();
 
     // ---- object helpers --------------------------------------------------------------
 

@@ -25,12 +25,12 @@ internal static class ComponentHookCache
     private static (ComponentHooks, int) Compute(Type type)
     {
         var hooks = ComponentHooks.None;
-        if (Overrides(type, nameof(Component.OnFrame))) hooks |= ComponentHooks.Frame;
-        if (Overrides(type, nameof(Component.OnLateFrame))) hooks |= ComponentHooks.LateFrame;
-        if (Overrides(type, nameof(Component.OnPhysicsStep))) hooks |= ComponentHooks.PhysicsStep;
-        if (Overrides(type, nameof(Component.OnFirstFrame))) hooks |= ComponentHooks.FirstFrame;
-        if (Overrides(type, nameof(Component.OnFocusChanged))) hooks |= ComponentHooks.Focus;
-        if (Overrides(type, nameof(Component.OnQuit))) hooks |= ComponentHooks.Quit;
+        if (Overrides(type, "OnFrame")) hooks |= ComponentHooks.Frame;
+        if (Overrides(type, "OnLateFrame")) hooks |= ComponentHooks.LateFrame;
+        if (Overrides(type, "OnPhysicsStep")) hooks |= ComponentHooks.PhysicsStep;
+        if (Overrides(type, "OnFirstFrame")) hooks |= ComponentHooks.FirstFrame;
+        if (Overrides(type, "OnFocusChanged")) hooks |= ComponentHooks.Focus;
+        if (Overrides(type, "OnQuit")) hooks |= ComponentHooks.Quit;
         int order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
         return (hooks, order);
     }

@@ -126,7 +126,7 @@ public sealed class Engine
                 c.StartQueued = false;
                 if (c.Started || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                Call(c, static x => x.OnFirstFrame());
+                Call(c, static x => x.CallFirstFrame());
             }
         }
     }
@@ -146,9 +146,9 @@ public sealed class Engine
             {
                 switch (hook)
                 {
-                    case ComponentHooks.Frame: c.OnFrame(); break;
-                    case ComponentHooks.LateFrame: c.OnLateFrame(); break;
-                    case ComponentHooks.PhysicsStep: c.OnPhysicsStep(); break;
+                    case ComponentHooks.Frame: c.CallFrame(); break;
+                    case ComponentHooks.LateFrame: c.CallLateFrame(); break;
+                    case ComponentHooks.PhysicsStep: c.CallPhysicsStep(); break;
                 }
             }
             catch (Exception e)
@@ -179,14 +179,14 @@ public sealed class Engine
     {
         foreach (Component c in _all.ToArray())
             if ((c.Hooks & ComponentHooks.Focus) != 0 && c.IsActiveAndEnabled)
-                Call(c, x => x.OnFocusChanged(focused));
+                Call(c, x => x.CallFocusChanged(focused));
     }
 
     public void SendQuit()
     {
         foreach (Component c in _all.ToArray())
             if ((c.Hooks & ComponentHooks.Quit) != 0 && c.IsActiveAndEnabled)
-                Call(c, static x => x.OnQuit());
+                Call(c, static x => x.CallQuit());
     }
 
     // ---- lifecycle -------------------------------------------------------------------
@@ -215,7 +215,7 @@ public sealed class Engine
         if ((hooks & ComponentHooks.Frame) != 0) InsertSorted(_frame, c, order);
         if ((hooks & ComponentHooks.LateFrame) != 0) InsertSorted(_late, c, order);
         if ((hooks & ComponentHooks.PhysicsStep) != 0) InsertSorted(_physics, c, order);
-        Call(c, static x => x.OnWake());
+        Call(c, static x => x.CallWake());
     }
 
     private static void InsertSorted(List<Component> list, Component c, int order)
@@ -231,7 +231,7 @@ public sealed class Engine
         if (!c.Woken) Wake(c);
         if (c.EnabledCalled || c.IsDestroyed || !c.IsActiveAndEnabled) return;
         c.EnabledCalled = true;
-        Call(c, static x => x.OnEnabled());
+        Call(c, static x => x.CallEnabled());
         if (!c.Started && !c.StartQueued && c.IsActiveAndEnabled)
         {
             c.StartQueued = true;
@@ -243,7 +243,7 @@ public sealed class Engine
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Call(c, static x => x.OnDisabled());
+        Call(c, static x => x.CallDisabled());
     }
 
     /// <summary>An object became active in the hierarchy: wake and enable its tree, top down.</summary>
@@ -375,7 +375,7 @@ public sealed class Engine
         DisableComponent(c);
         Routines.StopAll(c);
         Tweens.KillTarget(c);
-        if (c.Woken) Call(c, static x => x.OnDestroyed());
+        if (c.Woken) Call(c, static x => x.CallDestroyed());
         c.SceneObject.RemoveComponentEntry(c);
     }
 
@@ -400,7 +400,7 @@ public sealed class Engine
             foreach (Component c in o.ComponentList.ToArray())
             {
                 Tweens.KillTarget(c);
-                if (c.Woken) Call(c, static x => x.OnDestroyed());
+                if (c.Woken) Call(c, static x => x.CallDestroyed());
             }
         }
         obj.Transform.DetachForDestroy();
@@ -481,6 +481,9 @@ public sealed class Engine
 
     private void Shutdown()
     {
+        // Everything of this run compares equal to null from now on (caches of statics included).
+        foreach (SceneObject root in Scenes.AllRoots().ToArray()) root.DestroyFlag = true;
+        foreach (Component c in _all) c.DestroyQueued = true;
         Routines.Clear();
         Tweens.KillAll();
         Scenes.Reset();

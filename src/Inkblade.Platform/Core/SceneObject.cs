@@ -156,7 +156,7 @@ public sealed class SceneObject
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
+        if (IsDestroyedSelf || (!includeInactive && !ActiveInHierarchy)) return null;
         T? own = GetComponent<T>();
         if (own is not null) return own;
         foreach (Transform child in Transform.Children)
