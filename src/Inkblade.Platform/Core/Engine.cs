@@ -485,7 +485,7 @@ public sealed class Engine
         foreach (SceneObject root in Scenes.AllRoots().ToArray()) root.DestroyFlag = true;
         foreach (Component c in _all) c.DestroyQueued = true;
         Routines.Clear();
-        Tweens.KillAll();
+        Tweens.DropAll();
         Scenes.Reset();
     }
 }
