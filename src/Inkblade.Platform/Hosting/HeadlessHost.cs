@@ -10,6 +10,9 @@ public sealed class HeadlessHost
 {
     public Engine Engine { get; }
 
+    /// <summary>Every sound that started, with its volume and pitch.</summary>
+    public AudioRecorder Audio { get; } = new();
+
     /// <summary>Makes a fresh engine current, with a screen of the given size in pixels.</summary>
     public HeadlessHost(int width = 750, int height = 1334)
     {
@@ -17,7 +20,9 @@ public sealed class HeadlessHost
         Screen.Reset();
         Screen.Width = width;
         Screen.Height = height;
+        Haptics.Reset();
         Engine = Engine.Reset();
+        Engine.Audio.Output = Audio;
         Engine.FrameStarting += Input.BeginFrame;
     }
 
