@@ -120,5 +120,5 @@ public sealed class AudioSource : Component
             if (v.Active) v.Paused = paused;
     }
 
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 }

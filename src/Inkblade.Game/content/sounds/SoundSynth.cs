@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Inkblade.Game;
 
 /// <summary>
@@ -55,33 +57,98 @@ public static class SoundSynth
     /// Adds a tone at <paramref name="at"/>: <paramref name="length"/> plus the envelope's release.
     /// The pitch glides exponentially to <paramref name="toFreq"/> over the note when it is given.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Tone(float[] dst, float at, float length, float freq, Wave wave, float gain, Envelope env,
         float toFreq = 0f, float vibratoHz = 0f, float vibratoDepth = 0f)
     {
         int start = Frames(at);
         int n = Math.Min(Frames(length + env.Release), dst.Length - start);
-        double phase = 0;
-        float glide = toFreq > 0f && length > 0f ? MathF.Log(toFreq / freq) / length : 0f;
+        int glideFrames = Frames(length);
+        float glideStep = toFreq > 0f && glideFrames > 0 ? MathF.Pow(toFreq / freq, 1f / glideFrames) : 1f;
+        float vibratoStep = vibratoHz / SampleRate;
+        float vibratoPhase = 0f;
         const float dt = 1f / SampleRate;
+        var walker = new EnvelopeWalker(env, length);
+        float f = freq;
+        float phase = 0f;
         for (int i = 0; i < n; i++)
         {
-            float t = i * dt;
-            float f = glide != 0f ? freq * MathF.Exp(glide * MathF.Min(t, length)) : freq;
-            if (vibratoDepth > 0f) f *= 1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t);
             float inc = f * dt;
-            float p = (float)phase;
-            dst[start + i] += Oscillator(wave, p, inc) * gain * env.Value(t, length);
+            if (vibratoDepth > 0f)
+            {
+                inc *= 1f + vibratoDepth * Sine(vibratoPhase);
+                vibratoPhase += vibratoStep;
+                if (vibratoPhase >= 1f) vibratoPhase -= 1f;
+            }
+            dst[start + i] += Oscillator(wave, phase, inc) * gain * walker.Next();
             phase += inc;
-            if (phase >= 1.0) phase -= 1.0;
+            if (phase >= 1f) phase -= 1f;
+            if (i < glideFrames) f *= glideStep;
         }
     }
 
+    /// <summary>Steps an envelope one sample at a time without an exponential per sample.</summary>
+    private struct EnvelopeWalker
+    {
+        private readonly float _sustain;
+        private readonly float _decayMul;
+        private readonly float _attackStep;
+        private readonly float _releaseStep;
+        private readonly int _attackFrames;
+        private readonly int _lengthFrames;
+        private readonly bool _hasDecay;
+        private float _fall;
+        private float _release;
+        private int _i;
+
+        public EnvelopeWalker(Envelope env, float length)
+        {
+            _attackFrames = Math.Max(1, Frames(env.Attack));
+            _attackStep = 1f / _attackFrames;
+            _hasDecay = env.Decay > 0f;
+            _sustain = env.Sustain;
+            _decayMul = _hasDecay ? MathF.Exp(-4.6f / (env.Decay * SampleRate)) : 1f;
+            _lengthFrames = Frames(length);
+            _releaseStep = env.Release > 0f ? 1f / Math.Max(1, Frames(env.Release)) : 1f;
+            _fall = 1f;
+            _release = 1f;
+            _i = 0;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float Next()
+        {
+            float level;
+            if (_i < _attackFrames)
+            {
+                level = _i * _attackStep;
+            }
+            else if (_hasDecay)
+            {
+                level = _sustain + (1f - _sustain) * _fall;
+                _fall *= _decayMul;
+            }
+            else
+            {
+                level = 1f;
+            }
+            if (_i > _lengthFrames)
+            {
+                _release = MathF.Max(0f, _release - _releaseStep);
+                level *= _release;
+            }
+            _i++;
+            return level;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Oscillator(Wave wave, float p, float inc)
     {
         switch (wave)
         {
             case Wave.Sine:
-                return MathF.Sin(2f * MathF.PI * p);
+                return Sine(p);
             case Wave.Triangle:
                 return 1f - 4f * MathF.Abs(p - 0.5f);
             case Wave.Saw:
@@ -93,7 +160,17 @@ public static class SoundSynth
         }
     }
 
+    /// <summary>sin(2πp) for a phase in [0, 1), by a refined parabola (error below 0.1 %); far cheaper than a sine call.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Sine(float p)
+    {
+        float q = p < 0.5f ? p : p - 1f;
+        float y = 8f * q - 16f * q * MathF.Abs(q);
+        return 0.225f * (y * MathF.Abs(y) - y) + y;
+    }
+
     /// <summary>Smooths the jump of a saw or square so that high notes do not alias harshly.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float PolyBlep(float p, float inc)
     {
         if (p < inc)
@@ -110,16 +187,18 @@ public static class SoundSynth
     }
 
     /// <summary>Adds white noise shaped by an envelope; the seed makes every run sound the same.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Noise(float[] dst, float at, float length, float gain, Envelope env, uint seed)
     {
         int start = Frames(at);
         int n = Math.Min(Frames(length + env.Release), dst.Length - start);
         uint s = seed == 0 ? 0x9E3779B9u : seed;
-        const float dt = 1f / SampleRate;
+        var walker = new EnvelopeWalker(env, length);
         for (int i = 0; i < n; i++)
-            dst[start + i] += NextNoise(ref s) * gain * env.Value(i * dt, length);
+            dst[start + i] += NextNoise(ref s) * gain * walker.Next();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float NextNoise(ref uint s)
     {
         s ^= s << 13;
@@ -128,7 +207,20 @@ public static class SoundSynth
         return (s >> 8) * (2f / 16777216f) - 1f;
     }
 
+    /// <summary>Scatters <paramref name="count"/> tiny clicks of noise over a stretch of time (crackle, rattle, confetti).</summary>
+    public static void Crackle(float[] dst, float at, float length, int count, float gain, uint seed, float grain = 0.004f)
+    {
+        uint s = seed == 0 ? 7u : seed;
+        for (int i = 0; i < count; i++)
+        {
+            float when = at + length * (NextNoise(ref s) * 0.5f + 0.5f);
+            float level = gain * (0.4f + 0.6f * (NextNoise(ref s) * 0.5f + 0.5f));
+            Noise(dst, when, grain, level, Envelope.Hit(grain, 0.0005f), s);
+        }
+    }
+
     /// <summary>A plucked string (a delay line that loses its brightness as it rings).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Pluck(float[] dst, float at, float freq, float ring, float gain, uint seed)
     {
         int start = Frames(at);
@@ -151,6 +243,7 @@ public static class SoundSynth
     /// Filters <paramref name="buf"/> in place; the cutoff sweeps exponentially from
     /// <paramref name="fromHz"/> to <paramref name="toHz"/> over the buffer.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Filter(float[] buf, FilterKind kind, float fromHz, float toHz, float q = 0.707f)
     {
         float k = 1f / Math.Max(0.1f, q);
@@ -184,6 +277,7 @@ public static class SoundSynth
     }
 
     /// <summary>Adds <paramref name="src"/> into <paramref name="dst"/> at <paramref name="at"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Mix(float[] dst, float[] src, float at = 0f, float gain = 1f)
     {
         int start = Frames(at);
@@ -213,6 +307,7 @@ public static class SoundSynth
     }
 
     /// <summary>Scales the buffer so that its loudest sample is <paramref name="peak"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Normalize(float[] buf, float peak)
     {
         float max = 0f;
@@ -235,6 +330,7 @@ public static class SoundSynth
     /// Folds everything past <paramref name="loopSeconds"/> back onto the start, so that notes
     /// ringing over the loop point carry on when the loop comes round.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] WrapLoop(float[] buf, float loopSeconds)
     {
         int length = Math.Min(Frames(loopSeconds), buf.Length);
