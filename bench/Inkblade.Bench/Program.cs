@@ -12,6 +12,7 @@ public static class Program
     [
         ("frame", FrameBench.Run),
         ("prefs", PrefsBench.Run),
+        ("sounds", SoundBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -254,7 +254,7 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
     private static bool OverIndex(int index, int count)
     {
         if (index >= 0 && index < count) return false;
-        Log.Info("Over Index");
+        Log.Warning("Over Index");
         return true;
     }
 

@@ -80,7 +80,7 @@ public sealed class AudioSource : Component
     {
         _main?.Stop();
         _main = null;
-        if (Clip is null) return;
+        if (Clip is null || !IsActiveAndEnabled) return;
         float start = _startTime;
         _startTime = 0f;
         _main = Mixer.Start(Clip, this, 1f, 1f, _loop, start, float.IsNaN(seconds) ? 0f : seconds);
@@ -89,7 +89,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays <paramref name="clip"/> once from its start, over whatever the source plays already.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null) return;
+        if (clip is null || !IsActiveAndEnabled) return;
         AudioVoice? v = Mixer.Start(clip, this, Math.Clamp(volumeScale, 0f, 4f), 1f, false, 0f, 0f);
         if (v is null) return;
         _shots ??= new List<AudioVoice>();
@@ -120,5 +120,6 @@ public sealed class AudioSource : Component
             if (v.Active) v.Paused = paused;
     }
 
+    /// <summary>A source on an inactive object is silent: disabling stops it and it does not start.</summary>
     protected override void OnDisabled() => Stop();
 }

@@ -114,7 +114,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void MuteSilencesWithoutStoppingAndDisablingTheObjectStops()
+    public void MuteSilencesWithoutStoppingAndAnInactiveSourceIsSilent()
     {
         AudioSource source = NewSource(FramesLong("tune", 60));
         source.Mute = true;
@@ -125,6 +125,9 @@ public class AudioSourceTests
         Assert.True(source.IsPlaying);
 
         source.SceneObject.SetActive(false);
+        Assert.False(source.IsPlaying);
+        source.Play();
+        source.PlayOneShot(source.Clip);
         Assert.False(source.IsPlaying);
     }
 }

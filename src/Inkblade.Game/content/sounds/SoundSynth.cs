@@ -34,17 +34,6 @@ public static class SoundSynth
 
         /// <summary>A held sound: soft attack, full level, a release tail.</summary>
         public static Envelope Held(float attack, float release) => new(attack, 0f, 1f, release);
-
-        public float Value(float t, float length)
-        {
-            if (t < 0f) return 0f;
-            float level;
-            if (t < Attack) level = t / Attack;
-            else if (Decay > 0f) level = Sustain + (1f - Sustain) * MathF.Exp(-4.6f * (t - Attack) / Decay);
-            else level = 1f;
-            if (t > length) level *= Release > 0f ? Math.Max(0f, 1f - (t - length) / Release) : 0f;
-            return level;
-        }
     }
 
     public static int Frames(float seconds) => Math.Max(0, (int)MathF.Round(seconds * SampleRate));
