@@ -351,10 +351,10 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
         if (OverIndex(index, mBgmObjs.Length)) yield break;
         if (mBgmObjs[index] == null) mBgmObjs[index] = CreateSource(_bgmIndex.ToString(), ClipAt(mBgmResources, index));
         AudioSource source = mBgmObjs[index]!;
-        StopFade(AUDIO_TYPE.BGM, index);
+        StopFade(source);
         lastBgmNo = index;
         selectBgmNo = index;
-        StartFade(AUDIO_TYPE.BGM, index, 0f, _volume, BgmFadeInTime, SetBgmFade, null);
+        StartFade(source, 0f, _volume, BgmFadeInTime, SetBgmFade, null);
         source.Time = _setTime;
         source.Volume = 0f;
         source.Play();
@@ -365,7 +365,7 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
     {
         if (_bgmIndex == BGM_INDEX.MAX_NUM)
         {
-            StopChannel(AUDIO_TYPE.BGM, mBgmObjs, _fade, v => selectBgmNo = v, SetBgmFade, CompleteFadeBgm);
+            StopChannel(mBgmObjs, _fade, v => selectBgmNo = v, SetBgmFade, CompleteFadeBgm);
             return;
         }
         int index = (int)_bgmIndex;
@@ -379,8 +379,8 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
         }
         if (!source.IsPlaying) return;
         selectBgmNo = index;
-        StopFade(AUDIO_TYPE.BGM, index);
-        StartFade(AUDIO_TYPE.BGM, index, source.Volume, 0f, FadeOutTime, SetBgmFade, CompleteFadeBgm);
+        StopFade(source);
+        StartFade(source, source.Volume, 0f, FadeOutTime, SetBgmFade, CompleteFadeBgm);
     }
 
     public void BgmVolumeChange(float _volume)
@@ -427,13 +427,13 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
         if (OverIndex(index, mVoiceGirlObjs.Length)) yield break;
         if (mVoiceGirlObjs[index] == null) mVoiceGirlObjs[index] = CreateSource(_index.ToString(), ClipAt(mVoiceGirlResources, index));
         AudioSource source = mVoiceGirlObjs[index]!;
-        StopFade(AUDIO_TYPE.VOICE_GIRL, index);
+        StopFade(source);
         lastVoiceGirlNo = index;
         selectVoiceGirlNo = index;
         source.Time = _setTime;
         if (_fade)
         {
-            StartFade(AUDIO_TYPE.VOICE_GIRL, index, 0f, _volume, BgmFadeInTime, SetVoiceGirlFade, null);
+            StartFade(source, 0f, _volume, BgmFadeInTime, SetVoiceGirlFade, null);
             source.Volume = 0f;
         }
         else
@@ -448,7 +448,7 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
     {
         if (_index == VOICE_GIRL_INDEX.MAX_NUM)
         {
-            StopChannel(AUDIO_TYPE.VOICE_GIRL, mVoiceGirlObjs, _fade, v => selectVoiceGirlNo = v, SetVoiceGirlFade, CompleteFadeVoiceGirl);
+            StopChannel(mVoiceGirlObjs, _fade, v => selectVoiceGirlNo = v, SetVoiceGirlFade, CompleteFadeVoiceGirl);
             return;
         }
         int index = (int)_index;
@@ -462,8 +462,8 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
         }
         // Unlike music, a single voice fades even when it is not playing.
         selectVoiceGirlNo = index;
-        StopFade(AUDIO_TYPE.VOICE_GIRL, index);
-        StartFade(AUDIO_TYPE.VOICE_GIRL, index, source.Volume, 0f, FadeOutTime, SetVoiceGirlFade, CompleteFadeVoiceGirl);
+        StopFade(source);
+        StartFade(source, source.Volume, 0f, FadeOutTime, SetVoiceGirlFade, CompleteFadeVoiceGirl);
     }
 
     public void VoiceStop(VOICE_BOY_INDEX _index, bool _fade = false)
@@ -517,7 +517,7 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
         if (source != null) source.Volume = _volume;
     }
 
-    // ---- fades shared by music and voices ------------------------------------------------
+    // ---- fades shared by music and voices --------------------------------------------
 
     private static AudioSource? SlotAt(AudioSource?[] slots, int index) =>
         index >= 0 && index < slots.Length ? slots[index] : null;
@@ -529,7 +529,7 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
         return false;
     }
 
-    private void StopChannel(AUDIO_TYPE type, AudioSource?[] slots, bool fade, Action<int> select, Action<float> step, Action complete)
+    private static void StopChannel(AudioSource?[] slots, bool fade, Action<int> select, Action<float> step, Action complete)
     {
         if (!fade)
         {
@@ -542,8 +542,8 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
         {
             AudioSource? s = slots[i];
             if (s == null || !s.IsPlaying) continue;
-            StopFade(type, i);
-            StartFade(type, i, 1f, 0f, FadeOutTime, step, complete);
+            StopFade(s);
+            StartFade(s, 1f, 0f, FadeOutTime, step, complete);
         }
     }
 
@@ -572,25 +572,14 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
         if (one != null) one.Stop();
     }
 
-    private static string FadeName(AUDIO_TYPE type, int index) => $"fade {type} {index}";
+    /// <summary>Stops the fade running on a slot's source.</summary>
+    private static void StopFade(AudioSource source) => Tweens.Kill(source);
 
-    private void StopFade(AUDIO_TYPE type, int index) => StopRoutine(FadeName(type, index));
-
-    /// <summary>A linear fade on real time that calls <paramref name="step"/> every frame.</summary>
-    private void StartFade(AUDIO_TYPE type, int index, float from, float to, float seconds, Action<float> step, Action? complete) =>
-        StartRoutine(FadeName(type, index), FadeBody(from, to, seconds, step, complete));
-
-    private static IEnumerator FadeBody(float from, float to, float seconds, Action<float> step, Action? complete)
+    /// <summary>A linear fade on real time that calls <paramref name="step"/> at every step.</summary>
+    private static void StartFade(AudioSource source, float from, float to, float seconds, Action<float> step, Action? complete)
     {
-        float t = 0f;
-        step(from);
-        while (t < seconds)
-        {
-            yield return null;
-            t += GameTime.UnscaledDelta;
-            step(from + (to - from) * Math.Min(1f, t / seconds));
-        }
-        complete?.Invoke();
+        ValueTween<float> fade = Tweens.Value(from, to, seconds, step).SetEase(Ease.Linear).SetRealTime().SetTarget(source);
+        if (complete is not null) fade.OnComplete(complete);
     }
 
     // ---- the play queue --------------------------------------------------------------

@@ -12,7 +12,7 @@ public class AudioManagerTests
 
     public AudioManagerTests()
     {
-        Prefs.Clear();
+        Prefs.OpenInMemory();
         SoundBank.Register(_host.Engine.Resources);
     }
 
@@ -172,9 +172,7 @@ public class AudioManagerTests
         _host.Step();
         Assert.True(_host.Audio.WasPlayed(SoundBank.BgmMenu));
         AudioSource music = manager.mBgmObjs[(int)BGM.MENU]!;
-        Assert.Equal(0f, music.Volume);
-        _host.Step();
-        Assert.InRange(music.Volume, 0.05f, 0.1f);
+        Assert.InRange(music.Volume, 0.05f, 0.1f); // one frame of the 0.25 s fade
         _host.Run(14);
         Assert.Equal(1f, music.Volume);
         Assert.True(manager.IsBgmPlaying(BGM.MENU));

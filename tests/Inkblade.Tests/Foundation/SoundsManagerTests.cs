@@ -12,7 +12,7 @@ public class SoundsManagerTests
 
     public SoundsManagerTests()
     {
-        Prefs.Clear();
+        Prefs.OpenInMemory();
         SoundBank.Register(_host.Engine.Resources);
         _audio = SceneObject.Instantiate(_host.Engine.Resources.LoadTemplate(SoundBank.AudioManagerTemplate)!).GetComponent<AudioManager>()!;
         _sounds = Spawn()!;
