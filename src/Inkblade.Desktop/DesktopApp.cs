@@ -1,0 +1,136 @@
+using Inkblade.Game;
+using Inkblade.Platform;
+using Raylib_cs;
+
+namespace Inkblade.Desktop;
+
+/// <summary>The window and its loop: one engine frame and one drawing per 60th of a second.</summary>
+internal sealed class DesktopApp
+{
+    private const int WindowWidth = 450;
+    private const int WindowHeight = 800;
+
+    private readonly DesktopOptions _options;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        _options = options;
+    }
+
+    public int Run()
+    {
+        InputScript? script = null;
+        if (_options.InputFile is not null)
+        {
+            try
+            {
+                script = InputScript.Load(_options.InputFile, KeyNames.IsKnown);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"cannot read the input script {_options.InputFile}: {e.Message}");
+                return 1;
+            }
+        }
+
+        if (!HasDisplay())
+        {
+            Log.Error("no display: set DISPLAY (or run under xvfb-run) to open the game window");
+            return 1;
+        }
+
+        // Raylib reports through its own log: keep it to errors unless the log is on.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(WindowWidth, WindowHeight, GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Some displays offer no multisampled surface: try again without.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(WindowWidth, WindowHeight, GameInfo.Title);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("no display: the game window could not be opened (an X display with OpenGL 3.3 is needed)");
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(Log.Enabled ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        int result = 0;
+        var renderer = new SceneRenderer();
+        try
+        {
+            Input.Reset();
+            UpdateScreenSize();
+            Engine engine = Engine.Reset();
+            engine.FrameStarting += Input.BeginFrame;
+            GameBootstrap.Start();
+
+            var input = new DesktopInput();
+            int frame = 0;
+            while (!Raylib.WindowShouldClose() && !Screen.QuitRequested)
+            {
+                UpdateScreenSize();
+                input.Poll();
+                script?.InjectFrame(frame);
+                engine.Step();
+                Raylib.BeginDrawing();
+                renderer.Draw();
+                Raylib.EndDrawing();
+                frame++;
+                if (_options.Frames > 0 && frame >= _options.Frames) break;
+            }
+
+            if (_options.Screenshot is not null && !SaveScreenshot(renderer, _options.Screenshot)) result = 1;
+
+            Engine.Current.SendQuit();
+            // TODO: Prefs.Save() here once the preference store lands, so that the quit hooks' writes reach the disk.
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return result;
+    }
+
+    private static void UpdateScreenSize()
+    {
+        Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
+        Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+    }
+
+    /// <summary>Draws the last frame once more and saves it; the back buffer is read before it is shown.</summary>
+    private static bool SaveScreenshot(SceneRenderer renderer, string path)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw();
+        Image image = Raylib.LoadImageFromScreen();
+        bool saved;
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            saved = Raylib.ExportImage(image, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            saved = false;
+        }
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        if (saved) Log.Info($"screenshot saved: {path}");
+        else Log.Error($"screenshot not saved: {path}");
+        return saved;
+    }
+
+    private static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+}
