@@ -198,8 +198,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         uint texture = material.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture);
 
         if (triangles.Length < 30000) Rlgl.CheckRenderBatchLimit(triangles.Length);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Triangles);
+        Begin(DrawMode.Triangles, texture);
         for (int t = 0; t < triangles.Length; t++)
         {
             int i = triangles[t];
@@ -219,7 +218,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>Checks a mesh once per change: whole triangles, indices in range, finite positions.</summary>
@@ -265,8 +263,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         FontFace face = Fonts.Face;
         float ascent = face.Ascent * face.ScaleFor(1f);
 
-        Rlgl.SetTexture(font.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        Begin(DrawMode.Quads, font.Texture.Id);
         Color fill = label.Color;
         if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
         {
@@ -276,7 +273,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawGlyphs(layout, font, ascent, world, Vector2.Zero, fill, fill.A, outlinePass: false);
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private void DrawGlyphs(TextLayout layout, Font font, float ascent, Matrix4x4 world, Vector2 offset, Color color, float alpha, bool outlinePass)
@@ -317,6 +313,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // ---- state -----------------------------------------------------------------------
+
+    /// <summary>
+    /// Starts a run of vertices with a texture. rlgl gives a draw call the default texture when
+    /// its mode changes, and a draw call opened for a new texture keeps a stale mode, so the
+    /// texture is set both before and after the mode.
+    /// </summary>
+    private static void Begin(DrawMode mode, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
+    }
 
     private static void RestoreDefaults()
     {
