@@ -33,22 +33,18 @@ internal sealed class DesktopApp
             }
         }
 
-        if (!HasDisplay())
+        string? noDisplay = DisplayCheck.Problem();
+        if (noDisplay is not null)
         {
-            Log.Error("no display: set DISPLAY (or run under xvfb-run) to open the game window");
+            Log.Error($"no display: {noDisplay}; the game needs a desktop session (or xvfb-run) to open its window");
             return 1;
         }
 
         // Raylib reports through its own log: keep it to errors unless the log is on.
+        // Multisampling is a wish, not a demand: a display without it still gives a window.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, GameInfo.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            // Some displays offer no multisampled surface: try again without.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(WindowWidth, WindowHeight, GameInfo.Title);
-        }
         if (!Raylib.IsWindowReady())
         {
             Log.Error("no display: the game window could not be opened (an X display with OpenGL 3.3 is needed)");
@@ -125,12 +121,5 @@ internal sealed class DesktopApp
         if (saved) Log.Info($"screenshot saved: {path}");
         else Log.Error($"screenshot not saved: {path}");
         return saved;
-    }
-
-    private static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }
