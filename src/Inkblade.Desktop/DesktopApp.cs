@@ -52,6 +52,7 @@ internal sealed class DesktopApp
         }
         Raylib.SetTraceLogLevel(Log.Enabled ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetWindowMinSize(180, 320);
+        ApplyWindowSetting();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
@@ -91,6 +92,18 @@ internal sealed class DesktopApp
             Raylib.CloseWindow();
         }
         return result;
+    }
+
+    /// <summary>"--set window=WIDTHxHEIGHT" opens the window at another size (for pictures of other screens).</summary>
+    private static void ApplyWindowSetting()
+    {
+        string size = Settings.Get("window");
+        if (size.Length == 0) return;
+        string[] parts = size.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h) && w >= 180 && h >= 180 && w <= 8192 && h <= 8192)
+            Raylib.SetWindowSize(w, h);
+        else
+            Log.Warning($"window={size} is not WIDTHxHEIGHT (180 to 8192 each); keeping {WindowWidth}x{WindowHeight}");
     }
 
     private static void UpdateScreenSize()

@@ -13,7 +13,7 @@ internal sealed class DesktopInput
 {
     private readonly StringBuilder _typed = new();
     private Vector2 _lastMouse = new(float.NaN);
-    private bool _focused = true;
+    private bool? _focused;
 
     public void Poll()
     {
@@ -25,10 +25,15 @@ internal sealed class DesktopInput
 
     private void PollFocus()
     {
+        // The state at start is taken as it is; only changes are sent.
         bool focused = Raylib.IsWindowFocused();
-        if (focused == _focused) return;
+        bool changed = _focused is bool was && was != focused;
         _focused = focused;
-        Engine.Current.SendFocus(focused);
+        if (changed)
+        {
+            Log.Info(focused ? "window focused" : "window lost focus");
+            Engine.Current.SendFocus(focused);
+        }
     }
 
     private void PollMouse()

@@ -12,7 +12,7 @@ internal sealed class DesktopOptions
         "  --screenshot FILE  save the last frame as a PNG\n" +
         "  --input FILE       replay input events: 'FRAME down|move|up X Y', 'FRAME key NAME', 'FRAME text STRING'\n" +
         "                     (frames from 0, X and Y in design units from the top left of 750 x 1334)\n" +
-        "  --set KEY=VALUE    a setting, for example log=1 to turn the log on";
+        "  --set KEY=VALUE    a setting: log=1 turns the log on, window=WIDTHxHEIGHT sizes the window";
 
     public string DataDir { get; private set; } = "";
     public int Frames { get; private set; }
