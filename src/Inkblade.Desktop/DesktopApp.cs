@@ -62,8 +62,11 @@ internal sealed class DesktopApp
         {
             Input.Reset();
             UpdateScreenSize();
+            Prefs.Open(_options.DataDir);
             Engine engine = Engine.Reset();
             engine.FrameStarting += Input.BeginFrame;
+            if (!Log.Enabled) AlsaMessages.Silence();
+            engine.Audio.Output = RaylibAudioOutput.Open(engine.Audio.Mixer);
             GameBootstrap.Start();
 
             var input = new DesktopInput();
@@ -84,10 +87,12 @@ internal sealed class DesktopApp
             if (_options.Screenshot is not null && !SaveScreenshot(renderer, _options.Screenshot)) result = 1;
 
             Engine.Current.SendQuit();
-            // TODO: Prefs.Save() here once the preference store lands, so that the quit hooks' writes reach the disk.
+            Prefs.Save();
         }
         finally
         {
+            Prefs.Close();
+            Engine.Current.Audio.Close();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
