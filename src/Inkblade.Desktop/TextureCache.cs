@@ -23,6 +23,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (!_entries.TryGetValue(texture, out Entry? e))
         {
+            // The opposite filter flag makes the check below set the filter on first use.
             e = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth };
             _entries[texture] = e;
         }
