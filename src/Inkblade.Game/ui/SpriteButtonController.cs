@@ -21,7 +21,7 @@ public sealed class SpriteButtonController : Component
     [NotCopied] private SlicedSpriteController? slicedSprite;
     [NotCopied] private SPRITE_TYPE spriteType;
     [NotCopied] private Color colorTemp;
-    [NotCopied] private readonly List<Action> codeListeners = new();
+    [NotCopied] private List<Action>? codeListeners;
 
     /// <summary>Optional caption whose alpha follows the face.</summary>
     public TextLabel? text;
@@ -140,20 +140,21 @@ public sealed class SpriteButtonController : Component
 
     public void SetMessageName(string name) => Button.MessageName = name;
 
-    public void AddClickEvent(Action callBack) => codeListeners.Add(callBack);
+    public void AddClickEvent(Action callBack) => (codeListeners ??= new List<Action>()).Add(callBack);
 
     /// <summary>Removes that listener; with none given, every listener added from code.</summary>
     public void RemoveClickEvent(Action? callBack = null)
     {
-        if (callBack is null) codeListeners.Clear();
-        else if (!codeListeners.Remove(callBack)) clickEvent.Remove(callBack);
+        if (callBack is null) codeListeners?.Clear();
+        else if (codeListeners is null || !codeListeners.Remove(callBack)) clickEvent.Remove(callBack);
     }
 
     /// <summary>Receives the kit button's message: calls every listener.</summary>
     public void ButtonClick()
     {
         foreach (Action a in clickEvent.ToArray()) a();
-        foreach (Action a in codeListeners.ToArray()) a();
+        if (codeListeners is not null)
+            foreach (Action a in codeListeners.ToArray()) a();
     }
 
     public float ColorR

@@ -73,6 +73,15 @@ public sealed class KitButton : Component
 
     protected override void OnWake()
     {
+        // Run-time state is not copied with the object: start from rest.
+        _finger = -1;
+        _factor = 1f;
+        _duration = 0f;
+        _cooldown = 0f;
+        _lookDown = false;
+        _childrenMoved = false;
+        _showingPressed = false;
+        _restSprite = "";
         _baseScale = Transform.LocalScale;
         if (GetComponent<BoxCollider>() is null && Face is not null)
         {

@@ -148,6 +148,20 @@ public class SpriteButtonTests
     }
 
     [Fact]
+    public void ACopiedButtonKeepsContentListenersButNotCodeOnes()
+    {
+        var (b, clicks) = Button(200f, 200f);
+        int content = 0, own = 0;
+        b.clickEvent.Add(() => content++);
+        b.Transform.Position = new Vector3(600f, 600f, 0f);
+        SpriteButtonController copy = SceneObject.Instantiate(b);
+        copy.Transform.Position = new Vector3(200f, 200f, 0f);
+        copy.AddClickEvent(() => own++);
+        Tap(200f, 200f, 200f, 200f);
+        Assert.Equal((0, 1, 1), (clicks[0], content, own));
+    }
+
+    [Fact]
     public void TheSettingsAreCopiedIntoTheKitButtonAtWake()
     {
         var (b, _) = Button(200f, 200f);
