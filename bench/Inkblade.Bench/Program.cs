@@ -13,6 +13,7 @@ public static class Program
         ("frame", FrameBench.Run),
         ("prefs", PrefsBench.Run),
         ("sounds", SoundBench.Run),
+        ("sprites", SpriteBench.Run),
     ];
 
     public static int Main(string[] args)
