@@ -1,11 +1,12 @@
+using Inkblade.Game.Content;
 using Inkblade.Platform;
 
 namespace Inkblade.Game;
 
 /// <summary>
-/// Starts the game on a fresh engine: loads the font, names the characters the texts need and
-/// builds the first screen. The desktop program calls it once its window is open; tests call
-/// it after making a <see cref="HeadlessHost"/>.
+/// Starts the game on a fresh engine: loads the font, draws the sprites, makes the sounds,
+/// registers the scenes and templates and loads the game scene. The desktop program calls it
+/// once its window is open; tests call it after making a <see cref="HeadlessHost"/>.
 /// </summary>
 public static class GameBootstrap
 {
@@ -13,10 +14,18 @@ public static class GameBootstrap
 
     public static string FontPath => Path.Combine(ContentDirectory, "fonts", "wqy-microhei.ttf");
 
+    private static IReadOnlyList<SpriteCollection>? _sprites;
+
     public static void Start()
     {
+        Engine engine = Engine.Current;
         Fonts.Load(FontPath);
-        foreach (string text in PlaceholderScreen.Texts) Fonts.RequireText(text);
-        PlaceholderScreen.Build();
+        StateBaseClass.ResetPauseMask();
+        // The sprites are the same for every run of the process: draw them once.
+        _sprites ??= SpriteContent.Build();
+        foreach (SpriteCollection c in _sprites) engine.Resources.RegisterAsset(c.Name, c);
+        SoundBank.Register(engine.Resources);
+        GameContent.Register(engine);
+        engine.Scenes.Load(GameContent.GameScene);
     }
 }

@@ -28,8 +28,8 @@ public sealed class KitText : Component
 
     public TextAlign Align
     {
-        get => Label.Align;
-        set => Label.Align = value;
+        get => Label.Alignment;
+        set => Label.Alignment = value;
     }
 
     public Color OutlineColor
