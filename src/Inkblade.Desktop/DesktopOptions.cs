@@ -12,7 +12,8 @@ internal sealed class DesktopOptions
         "  --screenshot FILE  save the last frame as a PNG\n" +
         "  --input FILE       replay input events: 'FRAME down|move|up X Y', 'FRAME key NAME', 'FRAME text STRING'\n" +
         "                     (frames from 0, X and Y in design units from the top left of 750 x 1334)\n" +
-        "  --set KEY=VALUE    a setting: log=1 turns the log on, window=WIDTHxHEIGHT sizes the window";
+        "  --set KEY=VALUE    a setting: log=1 turns the log on, debug=1 the debug controls, window=WIDTHxHEIGHT sizes the window\n" +
+        "  --sprite-sheet FILE  write every generated sprite collection to a PNG contact sheet and quit";
 
     public string DataDir { get; private set; } = "";
     public int Frames { get; private set; }
@@ -20,6 +21,9 @@ internal sealed class DesktopOptions
     public string? InputFile { get; private set; }
     public List<string> Settings { get; } = new();
     public bool ShowHelp { get; private set; }
+
+    /// <summary>A developer sheet to write instead of running the game.</summary>
+    public string? SpriteSheet { get; private set; }
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
     public static DesktopOptions? Parse(string[] args, out string error)
@@ -34,7 +38,7 @@ internal sealed class DesktopOptions
                 o.ShowHelp = true;
                 continue;
             }
-            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set"))
+            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet"))
             {
                 error = $"unknown option {a}";
                 return null;
@@ -60,6 +64,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--screenshot":
                     o.Screenshot = Path.GetFullPath(v);
+                    break;
+                case "--sprite-sheet":
+                    o.SpriteSheet = Path.GetFullPath(v);
                     break;
                 case "--input":
                     o.InputFile = Path.GetFullPath(v);

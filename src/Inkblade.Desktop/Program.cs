@@ -18,6 +18,13 @@ public static class Program
             return 0;
         }
 
+        if (options.SpriteSheet is not null)
+        {
+            Inkblade.Game.Content.SpriteSheet.Write(options.SpriteSheet);
+            Console.WriteLine($"sprite sheet written: {options.SpriteSheet}");
+            return 0;
+        }
+
         foreach (string s in options.Settings) Settings.TryParse(s);
         Log.Enabled = Settings.GetBool("log");
         Log.ToConsole = true;
