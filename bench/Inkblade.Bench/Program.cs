@@ -9,6 +9,7 @@ public static class Program
     private static readonly (string Name, Action Run)[] Benches =
     [
         ("frame", FrameBench.Run),
+        ("physics", PhysicsBench.Run),
     ];
 
     public static int Main(string[] args)

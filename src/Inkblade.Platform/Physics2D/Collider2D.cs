@@ -174,6 +174,12 @@ public abstract class Collider2D : Component
     /// <summary>Before a step: puts the fixtures on the right solver body, rebuilt when the shape or its place on the body changed.</summary>
     internal void SyncFixtures(PhysicsWorld2D world)
     {
+        if (_isTrigger)
+        {
+            // Triggers are not solid: our own overlap pass handles them.
+            LeaveSimulation(world);
+            return;
+        }
         Body2D? owner = AttachedBody;
         ABody target;
         Affine2D frame;
@@ -209,7 +215,9 @@ public abstract class Collider2D : Component
         ShapeSet local = LocalShape;
         Affine2D relative = Affine2D.FromMatrix(Transform.LocalToWorld).Then(frame);
         int layer = SceneObject.Layer;
-        bool rebuild = !_built || _fixtureBody != target || _builtVersion != _localVersion || !relative.NearlyEquals(_builtRelative);
+        // A new layer or matrix rebuilds too: fresh fixtures are paired anew under the layer filter.
+        bool rebuild = !_built || _fixtureBody != target || _builtVersion != _localVersion || !relative.NearlyEquals(_builtRelative)
+            || layer != _builtLayer || world.MatrixVersion != _builtMatrixVersion;
         if (rebuild)
         {
             DropFixtures();
@@ -217,30 +225,15 @@ public abstract class Collider2D : Component
             _fixtureBody = target;
             _builtRelative = relative;
             _builtVersion = _localVersion;
+            _builtLayer = layer;
+            _builtMatrixVersion = world.MatrixVersion;
             FixtureOwner = owner;
-            MassShare = default;
-            if (!_isTrigger)
-            {
-                _fixtures ??= new List<Fixture>();
-                MassShare = NativeShapes.Build(local, relative.Then(Affine2D.Scale(1f / PhysicsUnits.WorldUnitsPerMetre)), IsChain, target, this, _fixtures);
-                _builtLayer = -1;
-                _builtFriction = float.NaN;
-            }
+            _fixtures ??= new List<Fixture>();
+            MassShare = NativeShapes.Build(local, relative.Then(Affine2D.Scale(1f / PhysicsUnits.WorldUnitsPerMetre)), IsChain, target, this, _fixtures);
+            _builtFriction = float.NaN;
             owner?.AttachCollider(this);
         }
         if (_fixtures is null || _fixtures.Count == 0) return;
-        if (layer != _builtLayer || world.MatrixVersion != _builtMatrixVersion)
-        {
-            var category = (Category)(1 << layer);
-            var collidesWith = (Category)world.CollisionMask(layer);
-            foreach (Fixture f in _fixtures)
-            {
-                f.CollisionCategories = category;
-                f.CollidesWith = collidesWith;
-            }
-            _builtLayer = layer;
-            _builtMatrixVersion = world.MatrixVersion;
-        }
         float friction = Friction, bounciness = Bounciness;
         if (friction != _builtFriction || bounciness != _builtBounciness)
         {

@@ -62,6 +62,11 @@ internal sealed class PhysicsWorld2D
         Array.Fill(_layerMasks, -1);
         int onDraw = Layers.NameToLayer("OnDraw");
         if (onDraw >= 0) SetLayerCollision(onDraw, onDraw, false);
+        // Layers filter solver contacts here rather than by fixture categories: setting those
+        // on a new fixture makes the solver look for its pairs again, which is slow for
+        // outlines of a hundred pieces replaced every frame.
+        Native.ContactManager.ContactFilter = (a, b) =>
+            a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || LayersCollide(ca.SceneObject.Layer, cb.SceneObject.Layer);
         engine.PhysicsStepped += Step;
     }
 

@@ -175,6 +175,13 @@ public class ContactTests
 
         Assert.InRange(body.Position.Y, -451f, -448f);
         Assert.Equal(new[] { "stroke hit low floor" }, Of("hit"));
+
+        // Finished strokes change layer: from then on the high floor holds it.
+        stroke.Transform.Position = new Vector3(0f, 100f, 0f);
+        body.Velocity = Vector2.Zero;
+        stroke.Layer = Layers.NameToLayer("Drawing");
+        _host.Run(120);
+        Assert.InRange(body.Position.Y, -51f, -48f);
     }
 
     [Fact]
