@@ -14,6 +14,7 @@ public static class Program
         ("prefs", PrefsBench.Run),
         ("sounds", SoundBench.Run),
         ("sprites", SpriteBench.Run),
+        ("physics", PhysicsBench.Run),
     ];
 
     public static int Main(string[] args)
