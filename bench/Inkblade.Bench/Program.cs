@@ -1,29 +1,41 @@
+using System.Globalization;
+
 namespace Inkblade.Bench;
 
 /// <summary>
 /// Benchmarks, run in Release: <c>dotnet run -c Release --project bench/Inkblade.Bench [name...]</c>.
-/// With no name every benchmark runs.
+/// With no name every benchmark runs. Modes with an argument: <c>prefs-writer FOLDER</c> (the
+/// writer process of the killed-writer test).
 /// </summary>
 public static class Program
 {
     private static readonly (string Name, Action Run)[] Benches =
     [
         ("frame", FrameBench.Run),
+        ("prefs", PrefsBench.Run),
     ];
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "prefs-writer")
+        {
+            if (args.Length > 1) return PrefsWriter.Run(args[1]);
+            Console.Error.WriteLine("usage: Inkblade.Bench prefs-writer <folder>");
+            return 2;
+        }
         string[] wanted = args.Length == 0 ? Benches.Select(b => b.Name).ToArray() : args;
         foreach (string name in wanted)
         {
             var bench = Benches.FirstOrDefault(b => b.Name == name);
             if (bench.Run is null)
             {
-                Console.Error.WriteLine($"unknown benchmark: {name} (known: {string.Join(", ", Benches.Select(b => b.Name))})");
+                Console.Error.WriteLine($"unknown benchmark: {name} (known: {string.Join(", ", Benches.Select(b => b.Name))}, prefs-writer <folder>)");
                 return 2;
             }
             bench.Run();
         }
         return 0;
     }
+
+    internal static string Ms(double ms) => ms.ToString("0.000", CultureInfo.InvariantCulture) + " ms";
 }
