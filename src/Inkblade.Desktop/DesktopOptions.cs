@@ -13,7 +13,9 @@ internal sealed class DesktopOptions
         "  --input FILE       replay input events: 'FRAME down|move|up X Y', 'FRAME key NAME', 'FRAME text STRING'\n" +
         "                     (frames from 0, X and Y in design units from the top left of 750 x 1334)\n" +
         "  --set KEY=VALUE    a setting: log=1 turns the log on, debug=1 the debug controls, window=WIDTHxHEIGHT sizes the window\n" +
-        "  --sprite-sheet FILE  write every generated sprite collection to a PNG contact sheet and quit";
+        "  --sprite-sheet FILE  write every generated sprite collection to a PNG contact sheet and quit\n" +
+        "  --ink-sheet FILE   draw a sample stroke of every ink in a window, save it as a PNG and quit\n" +
+        "                     (--set ink=N shows ink N alone)";
 
     public string DataDir { get; private set; } = "";
     public int Frames { get; private set; }
@@ -24,6 +26,9 @@ internal sealed class DesktopOptions
 
     /// <summary>A developer sheet to write instead of running the game.</summary>
     public string? SpriteSheet { get; private set; }
+
+    /// <summary>Draw the ink samples instead of the game (the picture goes to <see cref="Screenshot"/>).</summary>
+    public bool InkSheet { get; private set; }
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
     public static DesktopOptions? Parse(string[] args, out string error)
@@ -38,7 +43,7 @@ internal sealed class DesktopOptions
                 o.ShowHelp = true;
                 continue;
             }
-            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet"))
+            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet" or "--ink-sheet"))
             {
                 error = $"unknown option {a}";
                 return null;
@@ -67,6 +72,11 @@ internal sealed class DesktopOptions
                     break;
                 case "--sprite-sheet":
                     o.SpriteSheet = Path.GetFullPath(v);
+                    break;
+                case "--ink-sheet":
+                    o.InkSheet = true;
+                    o.Screenshot = Path.GetFullPath(v);
+                    if (o.Frames == 0) o.Frames = 2;
                     break;
                 case "--input":
                     o.InputFile = Path.GetFullPath(v);
