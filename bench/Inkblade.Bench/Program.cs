@@ -16,6 +16,7 @@ public static class Program
         ("sprites", SpriteBench.Run),
         ("physics", PhysicsBench.Run),
         ("lines", LineBench.Run),
+        ("matcher", MatcherBench.Run),
     ];
 
     public static int Main(string[] args)

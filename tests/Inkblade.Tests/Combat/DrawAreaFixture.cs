@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkblade.Game;
+using Inkblade.Game.Content;
 using Inkblade.Platform;
 using Inkblade.Tests.Sprites;
 
@@ -9,11 +10,13 @@ namespace Inkblade.Tests.Combat;
 /// The draw area as the draw screen lays it out: a screen root at the design centre, the
 /// 560 × 700 area (a 3D box for the pointer ray and a 2D box) centred on design point (375, 700),
 /// the draw anchor and the weapons anchor at its centre and the grid anchor beside it; the weapon
-/// catalogue and the matcher with a 23 × 31 grid. Collects the log.
+/// catalogue and the matcher with a 23 × 31 grid. With drawing, also the touch table, the
+/// sounds, the inks and the stroke capture as the draw screen holds them, and pointer drags in
+/// world units (on the 750 × 1334 screen a world point is the same screen point). Collects the log.
 /// </summary>
 internal sealed class DrawAreaFixture : IDisposable
 {
-    public const string AREA_TAG = "DrawArea";
+    public const string AREA_TAG = DrawingContent.DRAW_AREA_TAG;
     public static readonly Vector2 AreaSize = new(560f, 700f);
 
     private readonly List<(LogLevel Level, string Message)> _log = new();
@@ -26,8 +29,11 @@ internal sealed class DrawAreaFixture : IDisposable
     public Transform TopLeft { get; }
     public WeaponListManager Catalogue { get; }
     public CompareWeaponsManager Matcher { get; }
+    public DrawingManager Drawing { get; } = null!;
 
-    public DrawAreaFixture()
+    private Vector2 _pointer;
+
+    public DrawAreaFixture(bool withDrawing = false)
     {
         Prefs.OpenInMemory();
         Rng.Seed(1234);
@@ -54,7 +60,61 @@ internal sealed class DrawAreaFixture : IDisposable
         Matcher.weaponsAnchor = WeaponsAnchor;
         Matcher.rowNum = 23;
         Matcher.rayNum = 23 * 31;
+
+        if (!withDrawing) return;
+        new SceneObject("TouchManager").AddComponent<TouchManager>();
+        SoundBank.Register(Host.Engine.Resources);
+        SceneObject.Instantiate(Host.Engine.Resources.LoadTemplate(SoundBank.AudioManagerTemplate)!);
+        InkContent.Build(live: true);
+        SceneObject screen = SceneObject.CreateTemplate("DrawScreen");
+        DrawingContent.Manager(screen, DrawAnchor);
+        Drawing = SceneObject.Instantiate(screen).GetComponentInChildren<DrawingManager>()!;
+        Drawing.lenghLimit = 1800f;
+        Host.Step();
     }
+
+    // ---- pointer ---------------------------------------------------------------------
+
+    public void Press(Vector2 world)
+    {
+        _pointer = world;
+        Input.Inject(InputEvent.Down(world.X, world.Y));
+        Host.Step();
+    }
+
+    /// <summary>Moves the held pointer to <paramref name="world"/> at most <paramref name="step"/> units a frame.</summary>
+    public void MoveTo(Vector2 world, float step = 6f)
+    {
+        int frames = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(_pointer, world) / step));
+        Vector2 from = _pointer;
+        for (int i = 1; i <= frames; i++)
+        {
+            _pointer = Vector2.Lerp(from, world, i / (float)frames);
+            Input.Inject(InputEvent.Move(_pointer.X, _pointer.Y));
+            Host.Step();
+        }
+    }
+
+    public void Release()
+    {
+        Input.Inject(InputEvent.Up(_pointer.X, _pointer.Y));
+        Host.Step();
+    }
+
+    /// <summary>A whole stroke: press, move through the points, stay a moment, release.</summary>
+    public void Stroke(params Vector2[] world)
+    {
+        Press(world[0]);
+        foreach (Vector2 p in world.Skip(1)) MoveTo(p);
+        Host.Run(4);
+        Release();
+    }
+
+    /// <summary>The strokes under the draw anchor (not yet destroyed).</summary>
+    public SceneObject[] Strokes() =>
+        DrawAnchor.Children.Select(c => c.SceneObject).Where(o => !o.IsDestroyed).ToArray();
+
+    public int Matches => Infos.Count(l => l.StartsWith("Drawing matched weapon"));
 
     private SceneObject Node(string name, Vector2 position)
     {
