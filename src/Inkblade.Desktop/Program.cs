@@ -1,10 +1,53 @@
+using Inkblade.Platform;
+
 namespace Inkblade.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine(Inkblade.Game.GameInfo.Title);
-        return 0;
+        DesktopOptions? options = DesktopOptions.Parse(args, out string error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"inkblade: {error}\n{DesktopOptions.Usage}");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        if (options.SpriteSheet is not null)
+        {
+            Inkblade.Game.Content.SpriteSheet.Write(options.SpriteSheet);
+            Console.WriteLine($"sprite sheet written: {options.SpriteSheet}");
+            return 0;
+        }
+
+        foreach (string s in options.Settings) Settings.TryParse(s);
+        Log.Enabled = Settings.GetBool("log");
+        Log.ToConsole = true;
+
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+            Settings.DataDirectory = options.DataDir;
+            Log.OpenFile(Path.Combine(options.DataDir, "inkblade.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"inkblade: cannot use the data folder {options.DataDir}: {e.Message}");
+            return 1;
+        }
+
+        try
+        {
+            return new DesktopApp(options).Run();
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
     }
 }

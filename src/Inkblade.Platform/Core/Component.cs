@@ -84,6 +84,16 @@ public abstract class Component
     protected virtual void OnFocusChanged(bool focused) { }
     protected virtual void OnQuit() { }
 
+    /// <summary>2D contacts, after the physics step: a solid contact began, lasts, ended.</summary>
+    protected virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected virtual void OnCollisionStay2D(Collision2D collision) { }
+    protected virtual void OnCollisionExit2D(Collision2D collision) { }
+
+    /// <summary>2D trigger overlaps, after the physics step: began, lasts, ended.</summary>
+    protected virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected virtual void OnTriggerStay2D(Collider2D other) { }
+    protected virtual void OnTriggerExit2D(Collider2D other) { }
+
     internal void CallWake() => OnWake();
     internal void CallEnabled() => OnEnabled();
     internal void CallFirstFrame() => OnFirstFrame();
@@ -94,6 +104,12 @@ public abstract class Component
     internal void CallDestroyed() => OnDestroyed();
     internal void CallFocusChanged(bool focused) => OnFocusChanged(focused);
     internal void CallQuit() => OnQuit();
+    internal void CallCollisionEnter2D(Collision2D c) => OnCollisionEnter2D(c);
+    internal void CallCollisionStay2D(Collision2D c) => OnCollisionStay2D(c);
+    internal void CallCollisionExit2D(Collision2D c) => OnCollisionExit2D(c);
+    internal void CallTriggerEnter2D(Collider2D other) => OnTriggerEnter2D(other);
+    internal void CallTriggerStay2D(Collider2D other) => OnTriggerStay2D(other);
+    internal void CallTriggerExit2D(Collider2D other) => OnTriggerExit2D(other);
 
     // ---- object helpers --------------------------------------------------------------
 

@@ -41,6 +41,7 @@ public sealed class Engine
     public Scenes Scenes { get; }
     public Resources Resources { get; } = new();
     public Tweens Tweens { get; } = new();
+    public AudioSystem Audio { get; } = new();
 
     /// <summary>Systems run once per physics step, after the components' step hooks (the 2D physics world).</summary>
     public event Action? PhysicsStepped;
@@ -92,6 +93,7 @@ public sealed class Engine
         RunStarts();
         RunPass(_late, ComponentHooks.LateFrame);
         FrameEnded?.Invoke();
+        Audio.Pump(GameTime.UnscaledDelta);
         Routines.Run(RoutinePhase.EndOfFrame);
         ProcessDestroyLater();
         FlushDestroys();
@@ -485,7 +487,8 @@ public sealed class Engine
         foreach (SceneObject root in Scenes.AllRoots().ToArray()) root.DestroyFlag = true;
         foreach (Component c in _all) c.DestroyQueued = true;
         Routines.Clear();
-        Tweens.KillAll();
+        Tweens.DropAll();
+        Audio.Close();
         Scenes.Reset();
     }
 }

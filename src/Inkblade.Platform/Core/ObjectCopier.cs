@@ -43,7 +43,7 @@ internal static class ObjectCopier
         foreach (Component c in source.ComponentList)
         {
             if (c is Transform || c.DestroyQueued) continue;
-            Component cc = c.CloneShallow();
+            Component cc = CloneComponent(c);
             copy.AddClonedComponent(cc);
             map[c] = cc;
         }
@@ -56,15 +56,50 @@ internal static class ObjectCopier
         return copy;
     }
 
+    /// <summary>
+    /// A fresh instance of the component's type (so fields marked not copied keep their
+    /// initial values) with every other field copied from the source.
+    /// </summary>
+    private static Component CloneComponent(Component source)
+    {
+        Type type = source.GetType();
+        Component copy;
+        try
+        {
+            copy = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (MissingMethodException)
+        {
+            copy = source.CloneShallow();
+            foreach (FieldInfo f in NotCopiedFieldsOf(type))
+                f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+            return copy;
+        }
+        foreach (FieldInfo f in CopiedFieldsOf(type)) f.SetValue(copy, f.GetValue(source));
+        return copy;
+    }
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> NotCopiedCache = new();
+
+    private static FieldInfo[] CopiedFieldsOf(Type type) => CopiedCache.GetOrAdd(type, t =>
+        AllFields(t).Where(f => !f.IsDefined(typeof(NotCopiedAttribute))).ToArray());
+
+    private static FieldInfo[] NotCopiedFieldsOf(Type type) => NotCopiedCache.GetOrAdd(type, t =>
+        AllFields(t).Where(f => f.IsDefined(typeof(NotCopiedAttribute))).ToArray());
+
+    private static IEnumerable<FieldInfo> AllFields(Type t)
+    {
+        for (Type? c = t; c is not null && c != typeof(object); c = c.BaseType)
+            foreach (FieldInfo f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                yield return f;
+    }
+
     private static void RemapFields(object target, Dictionary<object, object> map)
     {
         foreach (FieldInfo f in FieldsOf(target.GetType()))
         {
-            if (f.IsDefined(typeof(NotCopiedAttribute)))
-            {
-                f.SetValue(target, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
-                continue;
-            }
+            if (f.IsDefined(typeof(NotCopiedAttribute))) continue;
             if (f.FieldType.IsPrimitive || f.FieldType.IsEnum || f.FieldType == typeof(string)) continue;
             object? value = f.GetValue(target);
             if (value is null) continue;
@@ -148,15 +183,7 @@ internal static class ObjectCopier
         var fields = new List<FieldInfo>();
         for (Type? c = t; c is not null && c != typeof(Component) && c != typeof(object); c = c.BaseType)
         {
-            foreach (FieldInfo f in c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsInitOnly && !f.FieldType.IsValueType && f.FieldType != typeof(string))
-                {
-                    fields.Add(f); // readonly collections are copied too
-                    continue;
-                }
-                fields.Add(f);
-            }
+            fields.AddRange(c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         }
         return fields.ToArray();
     });

@@ -10,6 +10,9 @@ public sealed class HeadlessHost
 {
     public Engine Engine { get; }
 
+    /// <summary>Every sound that started, with its volume and pitch.</summary>
+    public AudioRecorder Audio { get; } = new();
+
     /// <summary>Makes a fresh engine current, with a screen of the given size in pixels.</summary>
     public HeadlessHost(int width = 750, int height = 1334)
     {
@@ -17,7 +20,9 @@ public sealed class HeadlessHost
         Screen.Reset();
         Screen.Width = width;
         Screen.Height = height;
+        Haptics.Reset();
         Engine = Engine.Reset();
+        Engine.Audio.Output = Audio;
         Engine.FrameStarting += Input.BeginFrame;
     }
 
@@ -42,13 +47,7 @@ public sealed class HeadlessHost
     public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds * 60f - 1e-3f));
 
     /// <summary>Converts a point of the 750 × 1334 design area (origin top left) to screen pixels.</summary>
-    public static Vector2 DesignToScreen(float x, float y)
-    {
-        float scale = MathF.Min(Screen.Width / 750f, Screen.Height / 1334f);
-        float offsetX = (Screen.Width - 750f * scale) / 2f;
-        float offsetY = (Screen.Height - 1334f * scale) / 2f;
-        return new Vector2(offsetX + x * scale, Screen.Height - (offsetY + y * scale));
-    }
+    public static Vector2 DesignToScreen(float x, float y) => ScreenFit.DesignToScreen(x, y);
 
     /// <summary>Presses and releases at a design point, one frame each.</summary>
     public void Click(float designX, float designY)

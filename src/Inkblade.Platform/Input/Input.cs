@@ -5,7 +5,8 @@ namespace Inkblade.Platform;
 /// <summary>
 /// Pointer, touches and keys as seen this frame. The mouse is touch 0 and is still listed in
 /// the frame it is released. Positions are screen pixels with the origin at the bottom left.
-/// The back key is "ESCAPE".
+/// The back key is "ESCAPE". Extra fingers (ids 1 and up) come from injected touch events and
+/// follow the mouse in the touch list, in order of their id.
 /// </summary>
 public static class Input
 {
@@ -18,6 +19,7 @@ public static class Input
     private static bool _pointerHeld;
     private static Vector2 _pointer;
     private static Vector2 _lastPointer;
+    private static readonly SortedDictionary<int, Finger> Fingers = new();
 
     public static Vector2 PointerPosition => _pointer;
     public static bool PointerHeld => _pointerHeld;
@@ -89,6 +91,11 @@ public static class Input
                 case InputEventKind.Text:
                     TypedText += e.Text;
                     break;
+                case InputEventKind.TouchDown:
+                case InputEventKind.TouchMove:
+                case InputEventKind.TouchUp:
+                    ApplyFingerEvent(e);
+                    break;
             }
         }
         Pending.Clear();
@@ -110,6 +117,73 @@ public static class Input
             Vector2 d = _pointer - _lastPointer;
             TouchList.Add(new Touch(0, _pointer, d, d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
         }
+        ListFingers();
+    }
+
+    private static void ApplyFingerEvent(InputEvent e)
+    {
+        if (e.Finger < 1)
+        {
+            Log.Warning($"Input: touch event for finger {e.Finger} ignored (the mouse is finger 0)");
+            return;
+        }
+        if (!Fingers.TryGetValue(e.Finger, out Finger? f))
+        {
+            if (e.Kind != InputEventKind.TouchDown) return;
+            f = new Finger();
+            Fingers[e.Finger] = f;
+        }
+        switch (e.Kind)
+        {
+            case InputEventKind.TouchDown:
+                f.Position = e.Position;
+                if (!f.Held) f.Down = true;
+                f.Held = true;
+                break;
+            case InputEventKind.TouchMove:
+                if (f.Held) f.Position = e.Position;
+                break;
+            case InputEventKind.TouchUp:
+                if (!f.Held) break;
+                f.Position = e.Position;
+                f.Held = false;
+                f.Up = true;
+                break;
+        }
+    }
+
+    private static void ListFingers()
+    {
+        foreach ((int id, Finger f) in Fingers.ToArray())
+        {
+            if (f.Down && f.Up)
+            {
+                // A tap within one frame: began now, ended next frame.
+                f.Up = false;
+                f.Held = true;
+                Pending.Add(InputEvent.TouchUp(id, f.Position.X, f.Position.Y));
+            }
+            if (f.Down) TouchList.Add(new Touch(id, f.Position, Vector2.Zero, TouchPhase.Began));
+            else if (f.Up) TouchList.Add(new Touch(id, f.Position, f.Position - f.LastPosition, TouchPhase.Ended));
+            else if (f.Held)
+            {
+                Vector2 d = f.Position - f.LastPosition;
+                TouchList.Add(new Touch(id, f.Position, d, d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            }
+            if (!f.Held) Fingers.Remove(id);
+            f.Down = false;
+            f.Up = false;
+            f.LastPosition = f.Position;
+        }
+    }
+
+    private sealed class Finger
+    {
+        public bool Held;
+        public bool Down;
+        public bool Up;
+        public Vector2 Position;
+        public Vector2 LastPosition;
     }
 
     public static void Reset()
@@ -120,6 +194,7 @@ public static class Input
         ReleasedThisFrame.Clear();
         PendingRelease.Clear();
         TouchList.Clear();
+        Fingers.Clear();
         _pointerHeld = false;
         PointerDown = false;
         PointerUp = false;

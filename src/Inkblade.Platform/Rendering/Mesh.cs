@@ -11,6 +11,7 @@ public sealed class Mesh
     public string Name { get; set; } = "Mesh";
     public Vector3[] Vertices { get; set; } = [];
     public Vector3[] Normals { get; set; } = [];
+    /// <summary>Texture coordinates: (0, 0) is the texture's bottom left and v grows upward (row 0 of the pixels is v = 1).</summary>
     public Vector2[] Uvs { get; set; } = [];
     public Color[] Colors { get; set; } = [];
     public int[] Triangles { get; set; } = [];

@@ -89,3 +89,29 @@ public class CopyTests
         Assert.Null(Platform.Engine.Current.Resources.LoadTemplate("NoSuchThing"));
     }
 }
+
+public class CopyInitialValueTests
+{
+    private class WithCache : Component
+    {
+        [NotCopied] public List<int> Cache = new() { 7 };
+        public int Kept;
+    }
+
+    [Fact]
+    public void FieldsThatAreNotCopiedStartFromTheirInitialValueInTheCopy()
+    {
+        _ = new HeadlessHost();
+        var template = SceneObject.CreateTemplate("T");
+        var c = template.AddComponent<WithCache>();
+        c.Cache.Add(99);
+        c.Kept = 5;
+        c.Enabled = false;
+
+        var copy = SceneObject.Instantiate(template).GetComponent<WithCache>()!;
+        Assert.Equal(new[] { 7 }, copy.Cache);
+        Assert.NotSame(c.Cache, copy.Cache);
+        Assert.Equal(5, copy.Kept);
+        Assert.False(copy.Enabled);
+    }
+}

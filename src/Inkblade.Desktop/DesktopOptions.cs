@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace Inkblade.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+internal sealed class DesktopOptions
+{
+    public const string Usage =
+        "usage: Inkblade.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--input FILE] [--set KEY=VALUE]...\n" +
+        "  --data-dir DIR     player data folder (default $XDG_DATA_HOME/inkblade or ~/.local/share/inkblade)\n" +
+        "  --frames N         quit after N frames\n" +
+        "  --screenshot FILE  save the last frame as a PNG\n" +
+        "  --input FILE       replay input events: 'FRAME down|move|up X Y', 'FRAME key NAME', 'FRAME text STRING'\n" +
+        "                     (frames from 0, X and Y in design units from the top left of 750 x 1334)\n" +
+        "  --set KEY=VALUE    a setting: log=1 turns the log on, debug=1 the debug controls, window=WIDTHxHEIGHT sizes the window\n" +
+        "  --sprite-sheet FILE  write every generated sprite collection to a PNG contact sheet and quit";
+
+    public string DataDir { get; private set; } = "";
+    public int Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? InputFile { get; private set; }
+    public List<string> Settings { get; } = new();
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>A developer sheet to write instead of running the game.</summary>
+    public string? SpriteSheet { get; private set; }
+
+    /// <summary>The options, or null with <paramref name="error"/> set.</summary>
+    public static DesktopOptions? Parse(string[] args, out string error)
+    {
+        var o = new DesktopOptions();
+        error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            if (a is "-h" or "--help")
+            {
+                o.ShowHelp = true;
+                continue;
+            }
+            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet"))
+            {
+                error = $"unknown option {a}";
+                return null;
+            }
+            if (i + 1 >= args.Length)
+            {
+                error = $"{a} needs a value";
+                return null;
+            }
+            string v = args[++i];
+            switch (a)
+            {
+                case "--data-dir":
+                    o.DataDir = Path.GetFullPath(v);
+                    break;
+                case "--frames":
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
+                    {
+                        error = $"--frames needs a positive whole number, not {v}";
+                        return null;
+                    }
+                    o.Frames = n;
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Path.GetFullPath(v);
+                    break;
+                case "--sprite-sheet":
+                    o.SpriteSheet = Path.GetFullPath(v);
+                    break;
+                case "--input":
+                    o.InputFile = Path.GetFullPath(v);
+                    break;
+                case "--set":
+                    if (!v.Contains('=') || v.StartsWith('='))
+                    {
+                        error = $"--set needs KEY=VALUE, not {v}";
+                        return null;
+                    }
+                    o.Settings.Add(v);
+                    break;
+            }
+        }
+        if (o.DataDir.Length == 0) o.DataDir = DefaultDataDir();
+        return o;
+    }
+
+    private static string DefaultDataDir()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "inkblade");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length == 0) home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return Path.Combine(home, ".local", "share", "inkblade");
+    }
+}

@@ -1,0 +1,342 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Inkblade.Platform;
+using Raylib_cs;
+using Camera = Inkblade.Platform.Camera;
+using Color = Inkblade.Platform.Color;
+using Mesh = Inkblade.Platform.Mesh;
+using Material = Inkblade.Platform.Material;
+
+namespace Inkblade.Desktop;
+
+/// <summary>
+/// Draws the render model through rlgl: every active camera by depth into its viewport, opaque
+/// meshes first with depth test and write, then transparent meshes and text labels by sorting
+/// order, render queue and distance (far first). Vertices go out in world space, lit on the
+/// CPU (flat faces have their own vertices, so this is flat shading); the game's matrices
+/// already map its left-handed frame to clip space, and faces are drawn from both sides.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly FontAtlas _font = new();
+    private readonly List<Item> _opaque = new();
+    private readonly List<Item> _transparent = new();
+    private readonly ConditionalWeakTable<Mesh, StrongBox<int>> _checkedMeshes = new();
+    private LightState _light;
+
+    private readonly record struct Item(Renderer Renderer, Material? Material, int Order, int Queue, float Distance, int Sequence);
+
+    private struct LightState
+    {
+        public Vector3 Ambient;
+        public Vector3 Color;
+        public Vector3 ToLight;
+    }
+
+    public void Draw()
+    {
+        _font.Refresh();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+
+        Camera[] cameras = SceneObject.FindAll<Camera>()
+            .Where(c => c.IsActiveAndEnabled)
+            .Select((c, i) => (c, i))
+            .OrderBy(p => p.c.Depth).ThenBy(p => p.i)
+            .Select(p => p.c)
+            .ToArray();
+        if (cameras.Length > 0)
+        {
+            Renderer[] renderers = SceneObject.FindAll<Renderer>();
+            _light = ReadLight();
+            foreach (Camera camera in cameras) DrawCamera(camera, renderers);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        RestoreDefaults();
+        _textures.EndFrame();
+    }
+
+    private static LightState ReadLight()
+    {
+        Color a = Lighting.AmbientColor;
+        var state = new LightState { Ambient = new Vector3(a.R, a.G, a.B) };
+        Light? light = Light.Main;
+        if (light is not null)
+        {
+            Color c = light.Color;
+            state.Color = new Vector3(c.R, c.G, c.B) * light.Intensity;
+            Vector3 d = light.Direction;
+            state.ToLight = d.LengthSquared() > 1e-12f ? -Vector3.Normalize(d) : Vector3.UnitY;
+        }
+        return state;
+    }
+
+    private void DrawCamera(Camera camera, Renderer[] renderers)
+    {
+        ViewRect r = camera.PixelRect;
+        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
+        int w = (int)MathF.Round(r.X + r.Width) - x, h = (int)MathF.Round(r.Y + r.Height) - y;
+        if (w <= 0 || h <= 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Clear(camera, x, y, w, h);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Matrix4x4 view = camera.ViewMatrix;
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        Collect(camera, view, renderers);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        foreach (Item item in _opaque) DrawMesh((MeshRenderer)item.Renderer, item.Material!);
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.DisableDepthMask();
+        _transparent.Sort(CompareTransparent);
+        foreach (Item item in _transparent)
+        {
+            if (item.Renderer is TextLabel label)
+            {
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                DrawText(label);
+            }
+            else
+            {
+                Rlgl.SetBlendMode(item.Material!.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                DrawMesh((MeshRenderer)item.Renderer, item.Material);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+    }
+
+    private static void Clear(Camera camera, int x, int y, int w, int h)
+    {
+        if (camera.ClearMode == CameraClear.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.EnableDepthMask();
+        if (camera.ClearMode == CameraClear.DepthOnly)
+        {
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            // The sky is drawn in a later pass; until then it clears to the background colour.
+            Color c = camera.BackgroundColor;
+            Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
+            Rlgl.ClearScreenBuffers();
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    private void Collect(Camera camera, Matrix4x4 view, Renderer[] renderers)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            Renderer r = renderers[i];
+            if (!r.ShouldDraw || !camera.Draws(r.SceneObject.Layer)) continue;
+            float distance = Vector3.Transform(r.Transform.Position, view).Z;
+            switch (r)
+            {
+                case MeshRenderer mr when mr.Mesh is not null:
+                    foreach (Material? m in mr.Materials)
+                    {
+                        if (m is null) continue;
+                        var item = new Item(mr, m, mr.SortingOrder, m.RenderQueue, distance, i);
+                        if (m.Transparent || m.Additive) _transparent.Add(item);
+                        else _opaque.Add(item);
+                    }
+                    break;
+                case TextLabel label when label.Text.Length > 0:
+                    _transparent.Add(new Item(label, null, label.SortingOrder, 0, distance, i));
+                    break;
+            }
+        }
+    }
+
+    private static int CompareTransparent(Item a, Item b)
+    {
+        int c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = a.Queue.CompareTo(b.Queue);
+        if (c != 0) return c;
+        c = b.Distance.CompareTo(a.Distance);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    // ---- meshes ----------------------------------------------------------------------
+
+    private void DrawMesh(MeshRenderer renderer, Material material)
+    {
+        Mesh mesh = renderer.Mesh!;
+        if (!IsSound(mesh)) return;
+        Vector3[] vertices = mesh.Vertices;
+        Vector3[] normals = mesh.Normals;
+        Vector2[] uvs = mesh.Uvs;
+        Color[] colors = mesh.Colors;
+        int[] triangles = mesh.Triangles;
+        bool hasNormals = normals.Length == vertices.Length;
+        bool hasUvs = uvs.Length == vertices.Length;
+        bool hasColors = colors.Length == vertices.Length;
+        bool lit = material.Lit && hasNormals;
+
+        Matrix4x4 world = renderer.Transform.LocalToWorld;
+        Matrix4x4 normalMatrix = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : world;
+        Color tint = material.Color;
+        uint texture = material.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture);
+
+        if (triangles.Length < 30000) Rlgl.CheckRenderBatchLimit(triangles.Length);
+        Begin(DrawMode.Triangles, texture);
+        for (int t = 0; t < triangles.Length; t++)
+        {
+            int i = triangles[t];
+            Color c = hasColors ? tint * colors[i] : tint;
+            if (lit)
+            {
+                Vector3 n = Vector3.TransformNormal(normals[i], normalMatrix);
+                float len = n.Length();
+                float diffuse = len > 1e-12f ? MathF.Max(0f, Vector3.Dot(n / len, _light.ToLight)) : 0f;
+                Vector3 shade = _light.Ambient + _light.Color * diffuse;
+                c = new Color(c.R * shade.X, c.G * shade.Y, c.B * shade.Z, c.A);
+            }
+            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+            if (hasUvs) Rlgl.TexCoord2f(uvs[i].X, 1f - uvs[i].Y);
+            else Rlgl.TexCoord2f(0f, 0f);
+            Vector3 p = Vector3.Transform(vertices[i], world);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>Checks a mesh once per change: whole triangles, indices in range, finite positions.</summary>
+    private bool IsSound(Mesh mesh)
+    {
+        StrongBox<int> seen = _checkedMeshes.GetValue(mesh, _ => new StrongBox<int>(int.MinValue));
+        if (seen.Value == mesh.Version) return true;
+        if (seen.Value == -mesh.Version - 1) return false;
+        string? fault = null;
+        if (mesh.Triangles.Length % 3 != 0) fault = "its triangle list is not a whole number of triangles";
+        foreach (int i in mesh.Triangles)
+        {
+            if (fault is not null) break;
+            if ((uint)i >= (uint)mesh.Vertices.Length) fault = $"index {i} is past its {mesh.Vertices.Length} vertices";
+        }
+        foreach (Vector3 v in mesh.Vertices)
+        {
+            if (fault is not null) break;
+            if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z)) fault = "a vertex is not a finite number";
+        }
+        if (fault is null)
+        {
+            seen.Value = mesh.Version;
+            return true;
+        }
+        Log.Error($"mesh {mesh.Name} not drawn: {fault}");
+        seen.Value = -mesh.Version - 1;
+        return false;
+    }
+
+    // ---- text ------------------------------------------------------------------------
+
+    private static readonly Vector2[] OutlineDirections = Enumerable.Range(0, 8)
+        .Select(i => new Vector2(MathF.Cos(i * MathF.PI / 4f), MathF.Sin(i * MathF.PI / 4f)))
+        .ToArray();
+
+    private void DrawText(TextLabel label)
+    {
+        TextLayout layout = label.Layout;
+        if (layout.Glyphs.Count == 0) return;
+        Matrix4x4 world = label.Transform.LocalToWorld;
+        Font font = _font.Font;
+        FontFace face = Fonts.Face;
+        float ascent = face.Ascent * face.ScaleFor(1f);
+
+        Begin(DrawMode.Quads, font.Texture.Id);
+        Color fill = label.Color;
+        if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
+        {
+            Color outline = label.OutlineColor with { A = label.OutlineColor.A * fill.A };
+            foreach (Vector2 d in OutlineDirections)
+                DrawGlyphs(layout, font, ascent, world, d * label.OutlineWidth, outline, fill.A, outlinePass: true);
+        }
+        DrawGlyphs(layout, font, ascent, world, Vector2.Zero, fill, fill.A, outlinePass: false);
+        Rlgl.End();
+    }
+
+    private void DrawGlyphs(TextLayout layout, Font font, float ascent, Matrix4x4 world, Vector2 offset, Color color, float alpha, bool outlinePass)
+    {
+        float texW = font.Texture.Width, texH = font.Texture.Height;
+        float pad = font.GlyphPadding;
+        foreach (PlacedGlyph g in layout.Glyphs)
+        {
+            int index = _font.GlyphIndex(g.Codepoint);
+            if ((uint)index >= (uint)font.GlyphCount) continue;
+            Rectangle rec = font.Recs[index];
+            GlyphInfo info = font.Glyphs[index];
+            if (rec.Width <= 0f || rec.Height <= 0f) continue;
+            float k = g.Size / font.BaseSize;
+            float lineTop = g.Position.Y + g.Size * ascent;
+            float left = g.Position.X + (info.OffsetX - pad) * k + offset.X;
+            float top = lineTop - (info.OffsetY - pad) * k + offset.Y;
+            float right = left + (rec.Width + 2f * pad) * k;
+            float bottom = top - (rec.Height + 2f * pad) * k;
+            float u0 = (rec.X - pad) / texW, v0 = (rec.Y - pad) / texH;
+            float u1 = (rec.X + rec.Width + pad) / texW, v1 = (rec.Y + rec.Height + pad) / texH;
+
+            Color c = color;
+            if (!outlinePass && g.Color is Color own) c = own with { A = own.A * alpha };
+            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+            Corner(world, left, top, u0, v0);
+            Corner(world, left, bottom, u0, v1);
+            Corner(world, right, bottom, u1, v1);
+            Corner(world, right, top, u1, v0);
+        }
+    }
+
+    private static void Corner(Matrix4x4 world, float x, float y, float u, float v)
+    {
+        Vector3 p = Vector3.Transform(new Vector3(x, y, 0f), world);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    // ---- state -----------------------------------------------------------------------
+
+    /// <summary>
+    /// Starts a run of vertices with a texture. rlgl gives a draw call the default texture when
+    /// its mode changes, and a draw call opened for a new texture keeps a stale mode, so the
+    /// texture is set both before and after the mode.
+    /// </summary>
+    private static void Begin(DrawMode mode, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
+    }
+
+    private static void RestoreDefaults()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, w, h, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _font.Dispose();
+    }
+}

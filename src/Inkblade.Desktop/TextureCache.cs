@@ -1,0 +1,79 @@
+using Raylib_cs;
+using Texture = Inkblade.Platform.Texture;
+
+namespace Inkblade.Desktop;
+
+/// <summary>GPU copies of the game's textures, uploaded on first use and again when changed; dropped when unused for a while.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private const int KeepFrames = 600;
+
+    private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private int _frame;
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public bool Smooth;
+        public int LastUsed;
+    }
+
+    public uint Get(Texture texture)
+    {
+        if (!_entries.TryGetValue(texture, out Entry? e))
+        {
+            // The opposite filter flag makes the check below set the filter on first use.
+            e = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth };
+            _entries[texture] = e;
+        }
+        else if (e.Version != texture.Version)
+        {
+            fixed (byte* p = texture.Pixels)
+                Rlgl.UpdateTexture(e.Gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+            e.Version = texture.Version;
+        }
+        if (e.Smooth != texture.Smooth)
+        {
+            Raylib.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            e.Smooth = texture.Smooth;
+        }
+        e.LastUsed = _frame;
+        return e.Gpu.Id;
+    }
+
+    private static Texture2D Upload(Texture texture)
+    {
+        uint id;
+        fixed (byte* p = texture.Pixels)
+            id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var gpu = new Texture2D
+        {
+            Id = id,
+            Width = texture.Width,
+            Height = texture.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    /// <summary>Once a frame: frees textures no item has drawn with for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        foreach (var pair in _entries.Where(p => _frame - p.Value.LastUsed > KeepFrames).ToArray())
+        {
+            Raylib.UnloadTexture(pair.Value.Gpu);
+            _entries.Remove(pair.Key);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry e in _entries.Values) Raylib.UnloadTexture(e.Gpu);
+        _entries.Clear();
+    }
+}

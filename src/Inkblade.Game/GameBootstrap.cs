@@ -1,0 +1,31 @@
+using Inkblade.Game.Content;
+using Inkblade.Platform;
+
+namespace Inkblade.Game;
+
+/// <summary>
+/// Starts the game on a fresh engine: loads the font, draws the sprites, makes the sounds,
+/// registers the scenes and templates and loads the game scene. The desktop program calls it
+/// once its window is open; tests call it after making a <see cref="HeadlessHost"/>.
+/// </summary>
+public static class GameBootstrap
+{
+    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static string FontPath => Path.Combine(ContentDirectory, "fonts", "wqy-microhei.ttf");
+
+    private static IReadOnlyList<SpriteCollection>? _sprites;
+
+    public static void Start()
+    {
+        Engine engine = Engine.Current;
+        Fonts.Load(FontPath);
+        StateBaseClass.ResetPauseMask();
+        // The sprites are the same for every run of the process: draw them once.
+        _sprites ??= SpriteContent.Build();
+        foreach (SpriteCollection c in _sprites) engine.Resources.RegisterAsset(c.Name, c);
+        SoundBank.Register(engine.Resources);
+        GameContent.Register(engine);
+        engine.Scenes.Load(GameContent.GameScene);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Inkblade.Platform;
+
+namespace Inkblade.Game.Content;
+
+/// <summary>The title panel: the game's logo, its tagline and the play button over the 3D world.</summary>
+public static class TitleContent
+{
+    public static void Build(SceneObject content, SceneObject ui)
+    {
+        SceneObject manager = SceneObject.CreateTemplate("TitleScene");
+        manager.Transform.SetParent(content.Transform, false);
+        TitleScene title = manager.AddComponent<TitleScene>();
+
+        SceneObject panel = UiBuild.Node("TitlePanel", ui, Vector2.Zero);
+        title.rootObj = panel;
+
+        UiBuild.Text(panel, GameInfo.Title, UiBuild.Design(375f, 250f), 150f, 20, Color.White, 9f, name: "Logo");
+        UiBuild.Text(panel, "Draw your blade. Knock them off.", UiBuild.Design(375f, 352f), 40f, 20, Color.FromHex("#FFF6DC"), 4f, name: "Tagline");
+
+        SpriteButtonController play = UiBuild.Button(panel, "PlayButton", "button_green", UiBuild.Design(375f, 1060f), new Vector2(420f, 150f), 30,
+            title.ClickPlayButton, "PLAY", 68f, "icon_play");
+        play.targetScale = 1.08f;
+
+        KitText hint = UiBuild.Text(panel, "Tap PLAY to start", UiBuild.Design(375f, 1190f), 34f, 20, Color.White, 3f, name: "PlayHint");
+        hint.SceneObject.AddComponent<TextPulse>();
+
+        KitText variant = UiBuild.Text(panel, "", UiBuild.Design(375f, 1290f), 24f, 20, Color.White, 2f, name: "ABTestInfo");
+        variant.SceneObject.SetActive(false);
+        title.debugABtestInfoText = variant;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using Inkblade.Platform;
+
+namespace Inkblade.Game.Content;
+
+/// <summary>
+/// Draws the game's sprites at start-up and registers their collections by name:
+/// "UI", "Icons", "Flags" and "Loading".
+/// </summary>
+public static class SpriteContent
+{
+    /// <summary>Builds every collection and registers it with <paramref name="resources"/>.</summary>
+    public static void Register(Resources resources)
+    {
+        var clock = Stopwatch.StartNew();
+        IReadOnlyList<SpriteCollection> collections = Build();
+        foreach (SpriteCollection c in collections) resources.RegisterAsset(c.Name, c);
+        Log.Info($"sprites: {collections.Sum(c => c.Definitions.Count)} sprites in {collections.Count} collections, {clock.ElapsedMilliseconds} ms");
+    }
+
+    public static IReadOnlyList<SpriteCollection> Build()
+    {
+        var builders = new (string Name, int Width, Action<SpriteSheetBuilder> Add)[]
+        {
+            (UiSprites.CollectionName, 1024, UiSprites.Add),
+            (IconSprites.CollectionName, 512, IconSprites.Add),
+            (FlagSprites.CollectionName, 1024, FlagSprites.Add),
+            (LoadingSprites.CollectionName, 1024, LoadingSprites.Add),
+        };
+        // The collections share nothing: they are drawn side by side, and all are done on return.
+        var result = new SpriteCollection[builders.Length];
+        Parallel.For(0, builders.Length, i =>
+        {
+            var b = new SpriteSheetBuilder(builders[i].Name, builders[i].Width);
+            builders[i].Add(b);
+            result[i] = b.Build();
+        });
+        return result;
+    }
+}

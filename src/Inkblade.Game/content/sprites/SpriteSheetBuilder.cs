@@ -1,0 +1,102 @@
+using System.Numerics;
+using Inkblade.Platform;
+
+namespace Inkblade.Game.Content;
+
+/// <summary>
+/// Collects drawn sprites and packs them into the atlases of one <see cref="SpriteCollection"/>:
+/// shelves of sprites sorted by height, 2 pixels apart, atlases of a fixed width and a power-of-two
+/// height, a new atlas when one is full.
+/// </summary>
+public sealed class SpriteSheetBuilder
+{
+    private const int Gap = 2;
+    private const int MaxAtlasHeight = 2048;
+
+    private readonly string _name;
+    private readonly int _atlasWidth;
+    private readonly List<Entry> _entries = new();
+
+    public SpriteSheetBuilder(string collectionName, int atlasWidth = 1024)
+    {
+        _name = collectionName;
+        _atlasWidth = atlasWidth;
+    }
+
+    private sealed record Entry(string Name, SpriteCanvas Canvas, Vector2 Pivot, float Left, float Right, float Top, float Bottom);
+
+    /// <summary>Adds a sprite of <paramref name="width"/> × <paramref name="height"/> pixels painted by <paramref name="draw"/>.</summary>
+    public SpriteCanvas Add(string name, int width, int height, Action<SpriteCanvas> draw, Vector2? pivot = null,
+        float borderLeft = 0f, float borderRight = 0f, float borderTop = 0f, float borderBottom = 0f)
+    {
+        var canvas = new SpriteCanvas(width, height);
+        draw(canvas);
+        _entries.Add(new Entry(name, canvas, pivot ?? new Vector2(0.5f, 0.5f), borderLeft, borderRight, borderTop, borderBottom));
+        return canvas;
+    }
+
+    /// <summary>Adds a nine-slice sprite with the same border on every side.</summary>
+    public SpriteCanvas AddSliced(string name, int width, int height, float border, Action<SpriteCanvas> draw) =>
+        Add(name, width, height, draw, null, border, border, border, border);
+
+    public SpriteCollection Build()
+    {
+        var collection = new SpriteCollection(_name);
+        // Shelf packing: tallest first; sprites keep the order they were added in the collection.
+        var order = Enumerable.Range(0, _entries.Count).OrderByDescending(i => _entries[i].Canvas.Height).ThenBy(i => i).ToList();
+        var places = new (int Atlas, int X, int Y)[_entries.Count];
+        var heights = new List<int>();
+        int atlas = 0, x = Gap, y = Gap, shelf = 0;
+        foreach (int i in order)
+        {
+            SpriteCanvas c = _entries[i].Canvas;
+            if (x + c.Width + Gap > _atlasWidth)
+            {
+                x = Gap;
+                y += shelf + Gap;
+                shelf = 0;
+            }
+            if (y + c.Height + Gap > MaxAtlasHeight && y > Gap)
+            {
+                heights.Add(y);
+                atlas++;
+                x = Gap;
+                y = Gap;
+                shelf = 0;
+            }
+            places[i] = (atlas, x, y);
+            x += c.Width + Gap;
+            shelf = Math.Max(shelf, c.Height);
+        }
+        heights.Add(y + shelf + Gap);
+
+        for (int a = 0; a < heights.Count; a++)
+        {
+            int h = 64;
+            while (h < heights[a]) h *= 2;
+            collection.AddAtlas(new Texture($"{_name}_{a}", _atlasWidth, h));
+        }
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            Entry e = _entries[i];
+            (int a, int px, int py) = places[i];
+            e.Canvas.CopyTo(collection.Atlases[a], px, py);
+            collection.Add(new SpriteDefinition
+            {
+                Name = e.Name,
+                Atlas = a,
+                X = px,
+                Y = py,
+                Width = e.Canvas.Width,
+                Height = e.Canvas.Height,
+                Pivot = e.Pivot,
+                BorderLeft = e.Left,
+                BorderRight = e.Right,
+                BorderTop = e.Top,
+                BorderBottom = e.Bottom,
+            });
+        }
+        foreach (Texture t in collection.Atlases) t.MarkChanged();
+        return collection;
+    }
+}

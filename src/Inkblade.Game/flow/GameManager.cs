@@ -1,0 +1,49 @@
+using Inkblade.Platform;
+
+namespace Inkblade.Game;
+
+/// <summary>The screen state machine: the state decides which screen is shown and which steps act.</summary>
+public class GameManager : SingletonCustom<GameManager>
+{
+    public enum StateType
+    {
+        TITLE,
+        DRAW,
+        SKIN_SELECT,
+        SWORD_SELECT,
+        START,
+        BATTLE,
+        MOVE_AREA,
+        RESULT,
+    }
+
+    public StateType CurrentState { get; private set; } = StateType.TITLE;
+    public StateType PrevState { get; private set; } = StateType.TITLE;
+
+    protected override void OnFirstFrame() => SetState(StateType.TITLE);
+
+    public void SetState(StateType _state)
+    {
+        PrevState = CurrentState;
+        CurrentState = _state;
+        switch (_state)
+        {
+            case StateType.TITLE:
+                TitleScene.Instance?.Show();
+                GameSaveData.SetPrevHavePoint(GameSaveData.GetHavePoint(), _save: true);
+                break;
+            case StateType.DRAW:
+                TitleScene.Instance?.Hide();
+                DrawScene.Instance?.Show();
+                break;
+            case StateType.SKIN_SELECT:
+            case StateType.SWORD_SELECT:
+            case StateType.START:
+                DrawScene.Instance?.Hide();
+                break;
+        }
+        Log.Info("State: " + _state);
+    }
+
+    public bool IsState(StateType _state) => CurrentState == _state;
+}

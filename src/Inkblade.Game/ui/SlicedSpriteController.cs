@@ -1,0 +1,185 @@
+using System.Numerics;
+using Inkblade.Platform;
+
+namespace Inkblade.Game;
+
+/// <summary>The face of a nine-slice kit sprite: the shown sprite, colour, scale, dimensions and borders.</summary>
+public class SlicedSpriteController : SpriteController
+{
+    [NotCopied] protected KitSlicedSprite? mThisSliced;
+    [NotCopied] private bool _nameCached;
+
+    public KitSlicedSprite? Sliced => mThisSliced ??= GetComponent<KitSlicedSprite>();
+
+    /// <summary>Name of the shown sprite; once read or written the name sticks, even an empty one.</summary>
+    public new string TextureName
+    {
+        get
+        {
+            if (_nameCached) return mTextureName ?? "";
+            KitSlicedSprite? s = Sliced;
+            if (s is null || s.Collection is null) return CacheName("");
+            return CacheName(s.Collection.GetDefinition(s.SpriteId)?.Name ?? "");
+        }
+        set
+        {
+            CacheName(value);
+            KitSlicedSprite? s = Sliced;
+            if (s?.Collection is null) return;
+            int id = s.Collection.GetSpriteIdByName(value);
+            s.SpriteId = id;
+            s.SetSprite(id);
+        }
+    }
+
+    private string CacheName(string name)
+    {
+        mTextureName = name;
+        _nameCached = true;
+        return name;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        mDefTextureName = TextureName;
+        if (Define.IsEnglishLanguage() && ENGLISH_CHANGE_FLG) TextureName = mDefTextureName + Define.TEXTURE_ENGLISH_NAME;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (!ENGLISH_CHANGE_FLG || string.IsNullOrEmpty(mDefTextureName)) return;
+        string english = mDefTextureName + Define.TEXTURE_ENGLISH_NAME;
+        if (Define.IsEnglishLanguage())
+        {
+            if (TextureName != english) TextureName = english;
+        }
+        else if (TextureName != mDefTextureName)
+        {
+            TextureName = mDefTextureName;
+        }
+    }
+
+    public new float ColorR
+    {
+        get => Color.R;
+        set => Color = Color with { R = value };
+    }
+
+    public new float ColorG
+    {
+        get => Color.G;
+        set => Color = Color with { G = value };
+    }
+
+    public new float ColorB
+    {
+        get => Color.B;
+        set => Color = Color with { B = value };
+    }
+
+    public new float ColorA
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    public new Color Color
+    {
+        get => Sliced?.Color ?? Color.White;
+        set
+        {
+            if (Sliced is KitSlicedSprite s) s.Color = value;
+        }
+    }
+
+    public Color32 Color32
+    {
+        get => Color;
+        set => Color = value;
+    }
+
+    public new float ScaleX
+    {
+        get => Sliced?.Scale.X ?? 1f;
+        set
+        {
+            if (Sliced is KitSlicedSprite s) s.Scale = s.Scale with { X = value };
+        }
+    }
+
+    public new float ScaleY
+    {
+        get => Sliced?.Scale.Y ?? 1f;
+        set
+        {
+            if (Sliced is KitSlicedSprite s) s.Scale = s.Scale with { Y = value };
+        }
+    }
+
+    /// <summary>Get: (x, y) of the kit scale. Set: the kit scale becomes (x, y, 0).</summary>
+    public new Vector2 Scale
+    {
+        get => Sliced is KitSlicedSprite s ? new Vector2(s.Scale.X, s.Scale.Y) : Vector2.One;
+        set
+        {
+            if (Sliced is KitSlicedSprite s) s.Scale = new Vector3(value.X, value.Y, 0f);
+        }
+    }
+
+    public Vector2 Dimensions
+    {
+        get => Sliced?.Dimensions ?? Vector2.Zero;
+        set
+        {
+            if (Sliced is KitSlicedSprite s) s.Dimensions = value;
+        }
+    }
+
+    public float DimensionsX
+    {
+        get => Dimensions.X;
+        set => Dimensions = Dimensions with { X = value };
+    }
+
+    public float DimensionsY
+    {
+        get => Dimensions.Y;
+        set => Dimensions = Dimensions with { Y = value };
+    }
+
+    public float BorderLeft
+    {
+        get => Sliced?.BorderLeft ?? 0f;
+        set
+        {
+            if (Sliced is KitSlicedSprite s) s.BorderLeft = value;
+        }
+    }
+
+    public float BorderRight
+    {
+        get => Sliced?.BorderRight ?? 0f;
+        set
+        {
+            if (Sliced is KitSlicedSprite s) s.BorderRight = value;
+        }
+    }
+
+    public float BorderTop
+    {
+        get => Sliced?.BorderTop ?? 0f;
+        set
+        {
+            if (Sliced is KitSlicedSprite s) s.BorderTop = value;
+        }
+    }
+
+    public float BorderBottom
+    {
+        get => Sliced?.BorderBottom ?? 0f;
+        set
+        {
+            if (Sliced is KitSlicedSprite s) s.BorderBottom = value;
+        }
+    }
+}

@@ -1,0 +1,497 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using nkast.Aether.Physics2D.Common;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Inkblade.Platform;
+
+/// <summary>
+/// The 2D physics of one engine: the solver's world, the bodies, colliders and joints that are
+/// enabled, the layer matrix, and the step run on every engine physics step: transforms into the
+/// solver, one solver step, poses back to the transforms, then solid contacts and our own trigger
+/// overlaps dispatched to the objects' components (never from inside the solver).
+/// </summary>
+internal sealed class PhysicsWorld2D
+{
+    /// <summary>Standard gravity in world units: the game's bodies use gravity scales in the hundreds.</summary>
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    private static PhysicsWorld2D? _current;
+
+    private readonly Engine _engine;
+    private readonly List<Body2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<TargetJoint2D> _joints = new();
+    private readonly int[] _layerMasks = new int[Layers.Count];
+    private readonly Dictionary<long, TouchPair> _triggerPairs = new();
+    private readonly Dictionary<long, TouchPair> _contactPairs = new();
+    private readonly List<(TouchPair Pair, Phase Phase, bool Trigger)> _events = new();
+    private readonly List<(TouchPair Pair, Phase Phase, bool Trigger)> _pendingExits = new();
+    private readonly List<Collider2D> _live = new();
+    private readonly List<Body2D?> _liveBodies = new();
+    private readonly List<Component> _receivers = new();
+    private Vector2 _gravity = DefaultGravity;
+    private int _nextId;
+    private int _step;
+    private bool _dispatching;
+
+    public enum Phase
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    /// <summary>The world of the current engine; a new engine gets a new world.</summary>
+    public static PhysicsWorld2D Current
+    {
+        get
+        {
+            Engine engine = Engine.Current;
+            if (_current is null || _current._engine != engine) _current = new PhysicsWorld2D(engine);
+            return _current;
+        }
+    }
+
+    private PhysicsWorld2D(Engine engine)
+    {
+        _engine = engine;
+        Native = new AWorld(PhysicsUnits.ToNative(_gravity));
+        Array.Fill(_layerMasks, -1);
+        int onDraw = Layers.NameToLayer("OnDraw");
+        if (onDraw >= 0) SetLayerCollision(onDraw, onDraw, false);
+        // Layers filter solver contacts here rather than by fixture categories: setting those
+        // on a new fixture makes the solver look for its pairs again, which is slow for
+        // outlines of a hundred pieces replaced every frame.
+        Native.ContactManager.ContactFilter = (a, b) =>
+            a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || LayersCollide(ca.SceneObject.Layer, cb.SceneObject.Layer);
+        engine.PhysicsStepped += Step;
+    }
+
+    public AWorld Native { get; }
+
+    public int MatrixVersion { get; private set; }
+
+    public Vector2 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) return;
+            _gravity = value;
+            Native.Gravity = PhysicsUnits.ToNative(value);
+        }
+    }
+
+    // ---- layers ----------------------------------------------------------------------
+
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (a is < 0 or >= Layers.Count || b is < 0 or >= Layers.Count)
+        {
+            Log.Warning($"Physics2DSettings.SetLayerCollision: no layer {a} or {b}");
+            return;
+        }
+        if (collide)
+        {
+            _layerMasks[a] |= 1 << b;
+            _layerMasks[b] |= 1 << a;
+        }
+        else
+        {
+            _layerMasks[a] &= ~(1 << b);
+            _layerMasks[b] &= ~(1 << a);
+        }
+        MatrixVersion++;
+    }
+
+    public bool LayersCollide(int a, int b) => (_layerMasks[a] & (1 << b)) != 0;
+
+    public int CollisionMask(int layer) => _layerMasks[layer];
+
+    // ---- membership ------------------------------------------------------------------
+
+    public void AddBody(Body2D body)
+    {
+        if (!_bodies.Contains(body)) _bodies.Add(body);
+    }
+
+    public void RemoveBody(Body2D body) => _bodies.Remove(body);
+
+    public void DestroyBody(Body2D body)
+    {
+        _bodies.Remove(body);
+        foreach (TargetJoint2D joint in _joints)
+            if (joint.NativeBody == body.Native) joint.RemoveNative(this);
+        body.RemoveNative(this);
+    }
+
+    public void AddCollider(Collider2D collider)
+    {
+        if (_colliders.Contains(collider)) return;
+        collider.Id = ++_nextId;
+        _colliders.Add(collider);
+    }
+
+    /// <summary>A collider was disabled or destroyed: it leaves the solver and its pairs end at once.</summary>
+    public void RemoveCollider(Collider2D collider)
+    {
+        if (!_colliders.Remove(collider)) return;
+        collider.LeaveSimulation(this);
+        EndPairsOf(collider, _triggerPairs, trigger: true);
+        EndPairsOf(collider, _contactPairs, trigger: false);
+    }
+
+    private void EndPairsOf(Collider2D collider, Dictionary<long, TouchPair> pairs, bool trigger)
+    {
+        List<long>? ended = null;
+        foreach ((long key, TouchPair pair) in pairs)
+        {
+            if (pair.A != collider && pair.B != collider) continue;
+            (ended ??= new List<long>()).Add(key);
+            pair.Removed = true;
+            if (pair.Entered) _pendingExits.Add((pair, Phase.Exit, trigger));
+        }
+        if (ended is null) return;
+        foreach (long key in ended) pairs.Remove(key);
+    }
+
+    public void AddJoint(TargetJoint2D joint)
+    {
+        if (!_joints.Contains(joint)) _joints.Add(joint);
+    }
+
+    public void RemoveJoint(TargetJoint2D joint)
+    {
+        _joints.Remove(joint);
+        joint.RemoveNative(this);
+    }
+
+    // ---- the step --------------------------------------------------------------------
+
+    private void Step()
+    {
+        if (_dispatching) return;
+        _step++;
+        foreach (Body2D body in _bodies) body.SyncFromTransform(force: false);
+        foreach (Collider2D collider in _colliders) collider.SyncFixtures(this);
+        foreach (Body2D body in _bodies)
+            if (body.MassDirty) body.ApplyMassData();
+        foreach (TargetJoint2D joint in _joints) joint.Sync(this);
+        AVector2 gravity = Native.Gravity;
+        foreach (Body2D body in _bodies) body.BeforeStep(gravity);
+
+        Native.Step(GameTime.FrameLength);
+
+        foreach (Body2D body in _bodies) body.AfterStep();
+        _events.Clear();
+        CollectContacts();
+        CollectTriggers();
+        Dispatch();
+    }
+
+    private void CollectContacts()
+    {
+        foreach (Contact contact in Native.ContactList)
+        {
+            if (!contact.IsTouching || !contact.Enabled) continue;
+            if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
+            long key = TouchPair.Key(a, b);
+            if (!_contactPairs.TryGetValue(key, out TouchPair? pair))
+            {
+                pair = a.Id < b.Id ? new TouchPair(a, b) : new TouchPair(b, a);
+                _contactPairs.Add(key, pair);
+            }
+            if (pair.SeenStep != _step)
+            {
+                pair.SeenStep = _step;
+                pair.Points.Clear();
+            }
+            contact.GetWorldManifold(out AVector2 normal, out FixedArray2<AVector2> points);
+            var n = new Vector2(normal.X, normal.Y);
+            if (pair.A != a) n = -n;
+            for (int i = 0; i < contact.Manifold.PointCount; i++)
+                pair.Points.Add(new ContactPoint2D(PhysicsUnits.FromNative(points[i]), n));
+        }
+        QueueEvents(_contactPairs, trigger: false);
+    }
+
+    /// <summary>
+    /// Our own overlap pass for triggers: every live trigger against every live collider, whatever
+    /// their bodies' kinds and sleep. Sweep over x, then bounds, body, layers and shapes.
+    /// </summary>
+    private void CollectTriggers()
+    {
+        _live.Clear();
+        foreach (Collider2D c in _colliders)
+            if (c.IsLive && !c.WorldShape.IsEmpty) _live.Add(c);
+        _live.Sort(static (p, q) => p.WorldShape.Min.X.CompareTo(q.WorldShape.Min.X));
+        _liveBodies.Clear();
+        foreach (Collider2D c in _live) _liveBodies.Add(c.AttachedBody);
+
+        for (int i = 0; i < _live.Count; i++)
+        {
+            Collider2D a = _live[i];
+            ShapeSet sa = a.WorldShape;
+            for (int j = i + 1; j < _live.Count; j++)
+            {
+                Collider2D b = _live[j];
+                ShapeSet sb = b.WorldShape;
+                if (sb.Min.X > sa.Max.X) break;
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (sb.Min.Y > sa.Max.Y || sa.Min.Y > sb.Max.Y) continue;
+                Body2D? body = _liveBodies[i];
+                if (body is not null && body == _liveBodies[j]) continue;
+                if (!LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer)) continue;
+                if (!ShapeQueries.Overlaps(sa, sb)) continue;
+                long key = TouchPair.Key(a, b);
+                if (!_triggerPairs.TryGetValue(key, out TouchPair? pair))
+                {
+                    pair = a.Id < b.Id ? new TouchPair(a, b) : new TouchPair(b, a);
+                    _triggerPairs.Add(key, pair);
+                }
+                pair.SeenStep = _step;
+            }
+        }
+        QueueEvents(_triggerPairs, trigger: true);
+    }
+
+    private void QueueEvents(Dictionary<long, TouchPair> pairs, bool trigger)
+    {
+        int first = _events.Count;
+        List<long>? ended = null;
+        foreach ((long key, TouchPair pair) in pairs)
+        {
+            if (pair.SeenStep == _step)
+            {
+                _events.Add((pair, pair.Entered ? Phase.Stay : Phase.Enter, trigger));
+                continue;
+            }
+            (ended ??= new List<long>()).Add(key);
+            pair.Removed = true;
+            if (pair.Entered) _events.Add((pair, Phase.Exit, trigger));
+        }
+        if (ended is not null)
+            foreach (long key in ended) pairs.Remove(key);
+        // One order whatever the tables did: exits, enters, stays; each by registration.
+        _events.Sort(first, _events.Count - first, EventOrder.Instance);
+    }
+
+    private sealed class EventOrder : IComparer<(TouchPair Pair, Phase Phase, bool Trigger)>
+    {
+        public static readonly EventOrder Instance = new();
+
+        public int Compare((TouchPair Pair, Phase Phase, bool Trigger) x, (TouchPair Pair, Phase Phase, bool Trigger) y)
+        {
+            int px = x.Phase == Phase.Exit ? 0 : x.Phase == Phase.Enter ? 1 : 2;
+            int py = y.Phase == Phase.Exit ? 0 : y.Phase == Phase.Enter ? 1 : 2;
+            if (px != py) return px.CompareTo(py);
+            int c = x.Pair.A.Id.CompareTo(y.Pair.A.Id);
+            return c != 0 ? c : x.Pair.B.Id.CompareTo(y.Pair.B.Id);
+        }
+    }
+
+    // ---- dispatch --------------------------------------------------------------------
+
+    /// <summary>
+    /// One pair at a time, both sides before the next pair. A pair whose collider an earlier
+    /// handler switched off, destroyed or took out of the simulation is skipped.
+    /// </summary>
+    private void Dispatch()
+    {
+        _dispatching = true;
+        try
+        {
+            var exits = _pendingExits.ToArray();
+            _pendingExits.Clear();
+            foreach (var e in exits) Deliver(e.Pair, e.Phase, e.Trigger);
+            foreach (var e in _events)
+            {
+                if (e.Phase != Phase.Exit)
+                {
+                    if (e.Pair.Removed) continue;
+                    if (!e.Pair.A.IsLive || !e.Pair.B.IsLive)
+                    {
+                        if (e.Phase == Phase.Enter) Forget(e.Pair, e.Trigger);
+                        continue;
+                    }
+                    e.Pair.Entered = true;
+                }
+                Deliver(e.Pair, e.Phase, e.Trigger);
+            }
+        }
+        finally
+        {
+            _dispatching = false;
+            _events.Clear();
+        }
+    }
+
+    private void Forget(TouchPair pair, bool trigger)
+    {
+        pair.Removed = true;
+        (trigger ? _triggerPairs : _contactPairs).Remove(TouchPair.Key(pair.A, pair.B));
+    }
+
+    private void Deliver(TouchPair pair, Phase phase, bool trigger)
+    {
+        if (trigger)
+        {
+            DeliverTrigger(pair.A, pair.B, phase);
+            DeliverTrigger(pair.B, pair.A, phase);
+            return;
+        }
+        Vector2 relative = VelocityOf(pair.A) - VelocityOf(pair.B);
+        DeliverCollision(pair, pair.A, pair.B, phase, -1f, relative);
+        DeliverCollision(pair, pair.B, pair.A, phase, 1f, -relative);
+    }
+
+    private static Vector2 VelocityOf(Collider2D c)
+    {
+        Body2D? body = c.AttachedBody;
+        return body is not null && body.Native is not null ? body.Velocity : Vector2.Zero;
+    }
+
+    private void DeliverTrigger(Collider2D own, Collider2D other, Phase phase)
+    {
+        ContactHookCache.Hooks wanted = phase switch
+        {
+            Phase.Enter => ContactHookCache.Hooks.TriggerEnter,
+            Phase.Stay => ContactHookCache.Hooks.TriggerStay,
+            _ => ContactHookCache.Hooks.TriggerExit,
+        };
+        if (!CollectReceivers(own, wanted)) return;
+        foreach (Component c in _receivers)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: c.CallTriggerEnter2D(other); break;
+                    case Phase.Stay: c.CallTriggerStay2D(other); break;
+                    default: c.CallTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                LogFailure(c, "trigger " + phase, e);
+            }
+        }
+    }
+
+    private void DeliverCollision(TouchPair pair, Collider2D own, Collider2D other, Phase phase, float normalSign, Vector2 relative)
+    {
+        ContactHookCache.Hooks wanted = phase switch
+        {
+            Phase.Enter => ContactHookCache.Hooks.CollisionEnter,
+            Phase.Stay => ContactHookCache.Hooks.CollisionStay,
+            _ => ContactHookCache.Hooks.CollisionExit,
+        };
+        if (!CollectReceivers(own, wanted)) return;
+        var points = phase == Phase.Exit ? Array.Empty<ContactPoint2D>() : new ContactPoint2D[pair.Points.Count];
+        for (int i = 0; i < points.Length; i++) points[i] = pair.Points[i] with { Normal = pair.Points[i].Normal * normalSign };
+        var collision = new Collision2D(own, other, points, relative);
+        foreach (Component c in _receivers)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: c.CallCollisionEnter2D(collision); break;
+                    case Phase.Stay: c.CallCollisionStay2D(collision); break;
+                    default: c.CallCollisionExit2D(collision); break;
+                }
+            }
+            catch (Exception e)
+            {
+                LogFailure(c, "collision " + phase, e);
+            }
+        }
+    }
+
+    /// <summary>The components of the collider's object, then of its body's object when that is another one.</summary>
+    private bool CollectReceivers(Collider2D own, ContactHookCache.Hooks wanted)
+    {
+        _receivers.Clear();
+        if (own.IsDestroyed) return false;
+        SceneObject obj = own.SceneObject;
+        AddReceivers(obj, wanted);
+        Body2D? body = own.AttachedBody;
+        if (body is not null && body.SceneObject != obj) AddReceivers(body.SceneObject, wanted);
+        return _receivers.Count > 0;
+    }
+
+    private void AddReceivers(SceneObject obj, ContactHookCache.Hooks wanted)
+    {
+        foreach (Component c in obj.ComponentList)
+            if ((ContactHookCache.For(c.GetType()) & wanted) != 0) _receivers.Add(c);
+    }
+
+    private static void LogFailure(Component c, string where, Exception e) =>
+        Log.Error($"{c.Name} ({c.GetType().Name}) {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    // ---- queries ---------------------------------------------------------------------
+
+    public List<Collider2D> OverlapPoint(Vector2 point, int layerMask)
+    {
+        var hits = new List<Collider2D>();
+        foreach (Collider2D c in _colliders)
+            if (Queryable(c, layerMask) && ShapeQueries.Contains(c.WorldShape, point)) hits.Add(c);
+        SortFrontFirst(hits);
+        return hits;
+    }
+
+    public List<Collider2D> OverlapCircle(Vector2 center, float radius, int layerMask)
+    {
+        var hits = new List<Collider2D>();
+        if (!(radius >= 0f)) return hits;
+        foreach (Collider2D c in _colliders)
+            if (Queryable(c, layerMask) && ShapeQueries.OverlapsCircle(c.WorldShape, center, radius)) hits.Add(c);
+        SortFrontFirst(hits);
+        return hits;
+    }
+
+    public List<RaycastHit2D> Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        var hits = new List<RaycastHit2D>();
+        if (!(distance >= 0f)) return hits;
+        float length = direction.Length();
+        if (!(length > 1e-12f))
+        {
+            // No direction: the colliders at the origin.
+            foreach (Collider2D c in OverlapPoint(origin, layerMask)) hits.Add(new RaycastHit2D(c, origin, Vector2.Zero, 0f));
+            return hits;
+        }
+        Vector2 dir = direction / length;
+        foreach (Collider2D c in _colliders)
+        {
+            if (!Queryable(c, layerMask)) continue;
+            if (ShapeQueries.Raycast(c.WorldShape, origin, dir, distance, out float t, out Vector2 normal))
+                hits.Add(new RaycastHit2D(c, origin + dir * t, normal, t));
+        }
+        hits.Sort(static (x, y) =>
+        {
+            int c = x.Distance.CompareTo(y.Distance);
+            return c != 0 ? c : FrontFirst(x.Collider!, y.Collider!);
+        });
+        return hits;
+    }
+
+    private static bool Queryable(Collider2D c, int layerMask) => (layerMask & (1 << c.SceneObject.Layer)) != 0 && c.IsLive;
+
+    private static void SortFrontFirst(List<Collider2D> hits)
+    {
+        if (hits.Count > 1) hits.Sort(FrontFirst);
+    }
+
+    /// <summary>Nearer the camera (smaller z) first, then the one enabled last.</summary>
+    private static int FrontFirst(Collider2D x, Collider2D y)
+    {
+        int c = x.Transform.Position.Z.CompareTo(y.Transform.Position.Z);
+        return c != 0 ? c : y.Id.CompareTo(x.Id);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Inkblade.Platform;
+
+/// <summary>
+/// The shape of a collider as convex pieces (polygons, circles, segments) over one vertex buffer,
+/// with its bounds. Kept once in the collider's own space and once in world space.
+/// </summary>
+internal sealed class ShapeSet
+{
+    public enum PieceKind : byte
+    {
+        Polygon,
+        Circle,
+        Segment,
+    }
+
+    public struct Piece
+    {
+        public PieceKind Kind;
+        public int Start;
+        public int Count;
+        public Vector2 Center;
+        public float Radius;
+        public Vector2 Min;
+        public Vector2 Max;
+    }
+
+    public Vector2[] Vertices = new Vector2[8];
+    public int VertexCount;
+    public Piece[] Pieces = new Piece[2];
+    public int PieceCount;
+    public Vector2 Min;
+    public Vector2 Max;
+
+    public bool IsEmpty => PieceCount == 0;
+
+    public ReadOnlySpan<Vector2> PieceVertices(in Piece p) => new(Vertices, p.Start, p.Count);
+
+    public void Clear()
+    {
+        VertexCount = 0;
+        PieceCount = 0;
+        Min = Max = Vector2.Zero;
+    }
+
+    public void AddPolygon(ReadOnlySpan<Vector2> points)
+    {
+        int start = Append(points);
+        var piece = new Piece { Kind = PieceKind.Polygon, Start = start, Count = points.Length };
+        BoundPoints(ref piece);
+        AddPiece(piece);
+    }
+
+    public void AddSegment(Vector2 a, Vector2 b)
+    {
+        int start = Append(stackalloc Vector2[] { a, b });
+        var piece = new Piece { Kind = PieceKind.Segment, Start = start, Count = 2 };
+        BoundPoints(ref piece);
+        AddPiece(piece);
+    }
+
+    public void AddCircle(Vector2 center, float radius)
+    {
+        var r = new Vector2(radius);
+        AddPiece(new Piece { Kind = PieceKind.Circle, Center = center, Radius = radius, Min = center - r, Max = center + r });
+    }
+
+    /// <summary>Fills this set with <paramref name="source"/> mapped through <paramref name="m"/>.</summary>
+    public void CopyTransformed(ShapeSet source, in Affine2D m)
+    {
+        Clear();
+        EnsureVertices(source.VertexCount);
+        for (int i = 0; i < source.VertexCount; i++) Vertices[i] = m.Apply(source.Vertices[i]);
+        VertexCount = source.VertexCount;
+        float scale = m.MaxScale;
+        for (int i = 0; i < source.PieceCount; i++)
+        {
+            Piece piece = source.Pieces[i];
+            if (piece.Kind == PieceKind.Circle)
+            {
+                piece.Center = m.Apply(piece.Center);
+                piece.Radius *= scale;
+                var r = new Vector2(piece.Radius);
+                piece.Min = piece.Center - r;
+                piece.Max = piece.Center + r;
+            }
+            else
+            {
+                BoundPoints(ref piece);
+            }
+            AddPiece(piece);
+        }
+    }
+
+    private int Append(ReadOnlySpan<Vector2> points)
+    {
+        EnsureVertices(VertexCount + points.Length);
+        points.CopyTo(Vertices.AsSpan(VertexCount));
+        int start = VertexCount;
+        VertexCount += points.Length;
+        return start;
+    }
+
+    private void EnsureVertices(int count)
+    {
+        if (Vertices.Length < count) Array.Resize(ref Vertices, Math.Max(count, Vertices.Length * 2));
+    }
+
+    private void BoundPoints(ref Piece piece)
+    {
+        Vector2 min = Vertices[piece.Start], max = min;
+        for (int i = 1; i < piece.Count; i++)
+        {
+            Vector2 v = Vertices[piece.Start + i];
+            min = Vector2.Min(min, v);
+            max = Vector2.Max(max, v);
+        }
+        piece.Min = min;
+        piece.Max = max;
+    }
+
+    private void AddPiece(in Piece piece)
+    {
+        if (PieceCount == Pieces.Length) Array.Resize(ref Pieces, Pieces.Length * 2);
+        Pieces[PieceCount] = piece;
+        if (PieceCount == 0)
+        {
+            Min = piece.Min;
+            Max = piece.Max;
+        }
+        else
+        {
+            Min = Vector2.Min(Min, piece.Min);
+            Max = Vector2.Max(Max, piece.Max);
+        }
+        PieceCount++;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Inkblade.Platform;
+
+/// <summary>Two colliders that touch (a solid contact) or overlap (a trigger pair), as the dispatch tracks them.</summary>
+internal sealed class TouchPair
+{
+    public TouchPair(Collider2D a, Collider2D b)
+    {
+        A = a;
+        B = b;
+    }
+
+    /// <summary>The collider registered first.</summary>
+    public Collider2D A { get; }
+    public Collider2D B { get; }
+
+    /// <summary>Its enter was dispatched: an exit is owed when it ends.</summary>
+    public bool Entered;
+
+    /// <summary>Taken out of the tracking (a collider left): later events for it are stale.</summary>
+    public bool Removed;
+
+    public int SeenStep;
+
+    /// <summary>Solid contacts: the points of the last step, normals from A toward B.</summary>
+    public readonly List<ContactPoint2D> Points = new();
+
+    public static long Key(Collider2D a, Collider2D b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+}
