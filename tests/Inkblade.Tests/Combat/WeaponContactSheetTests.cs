@@ -10,7 +10,7 @@ public class WeaponContactSheetTests
     public void EveryWeaponIsDrawnInItsOwnCellInItsColours()
     {
         List<WeaponListManager.Weapon> rows = WeaponCatalogueData.Load(WeaponCatalogueData.DefaultPath);
-        (int width, int height, byte[] rgb) = WeaponContactSheet.Render(rows);
+        (int width, int height, byte[] rgba) = WeaponContactSheet.Render(rows);
 
         Assert.Equal(24 + WeaponContactSheet.Columns * WeaponContactSheet.CellWidth, width);
         Assert.Equal(24 + 11 * WeaponContactSheet.CellHeight, height);
@@ -23,8 +23,8 @@ public class WeaponContactSheetTests
             for (int y = top; y < top + WeaponContactSheet.CellHeight; y++)
                 for (int x = left; x < left + WeaponContactSheet.CellWidth; x++)
                 {
-                    int p = (y * width + x) * 3;
-                    if (colours.Any(c => Math.Abs(rgb[p] - c.R8) <= 2 && Math.Abs(rgb[p + 1] - c.G8) <= 2 && Math.Abs(rgb[p + 2] - c.B8) <= 2)) matches++;
+                    int p = (y * width + x) * 4;
+                    if (colours.Any(c => Math.Abs(rgba[p] - c.R8) <= 2 && Math.Abs(rgba[p + 1] - c.G8) <= 2 && Math.Abs(rgba[p + 2] - c.B8) <= 2)) matches++;
                 }
             Assert.True(matches > 40, $"weapon {i} ({rows[i].name}) shows {matches} pixels of its colours");
         }
