@@ -13,7 +13,8 @@ internal sealed class DesktopOptions
         "  --input FILE       replay input events: 'FRAME down|move|up X Y', 'FRAME key NAME', 'FRAME text STRING'\n" +
         "                     (frames from 0, X and Y in design units from the top left of 750 x 1334)\n" +
         "  --set KEY=VALUE    a setting: log=1 turns the log on, debug=1 the debug controls, window=WIDTHxHEIGHT sizes the window\n" +
-        "  --sprite-sheet FILE  write every generated sprite collection to a PNG contact sheet and quit";
+        "  --sprite-sheet FILE  write every generated sprite collection to a PNG contact sheet and quit\n" +
+        "  --weapon-sheet FILE  write every catalogue weapon's silhouette to a PNG contact sheet and quit";
 
     public string DataDir { get; private set; } = "";
     public int Frames { get; private set; }
@@ -24,6 +25,8 @@ internal sealed class DesktopOptions
 
     /// <summary>A developer sheet to write instead of running the game.</summary>
     public string? SpriteSheet { get; private set; }
+
+    public string? WeaponSheet { get; private set; }
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
     public static DesktopOptions? Parse(string[] args, out string error)
@@ -38,7 +41,7 @@ internal sealed class DesktopOptions
                 o.ShowHelp = true;
                 continue;
             }
-            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet"))
+            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet" or "--weapon-sheet"))
             {
                 error = $"unknown option {a}";
                 return null;
@@ -64,6 +67,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--screenshot":
                     o.Screenshot = Path.GetFullPath(v);
+                    break;
+                case "--weapon-sheet":
+                    o.WeaponSheet = Path.GetFullPath(v);
                     break;
                 case "--sprite-sheet":
                     o.SpriteSheet = Path.GetFullPath(v);

@@ -436,7 +436,7 @@ public static class GameSaveData
 
     private static int SwordHiltCatalogueSize() => 0;
 
-    private static int WeaponCatalogueSize() => 0;
+    private static int WeaponCatalogueSize() => WeaponListManager.Exists ? WeaponListManager.Instance!.GetNum() : 0;
 
     private static int InkCatalogueSize() => 0;
 
