@@ -127,6 +127,7 @@ public static class GameContent
         TitleContent.Build(root, ui);
         DrawContent.Build(root, ui);
         CommonContent.Build(root, ui);
+        DialogContent.Build(root, ui);
         return root;
     }
 }
