@@ -33,12 +33,13 @@ public static class GameContent
         managers.AddComponent<KeepAcrossLoads>();
         managers.AddComponent<DebugManager>().DEBUG = Settings.GetBool("debug");
         managers.AddComponent<GlobalCameraManager>();
-        SceneObject audio = SceneObject.CreateTemplate("AudioManager");
-        audio.Transform.SetParent(managers.Transform, false);
-        audio.AddComponent<AudioManager>();
-        SceneObject sounds = SceneObject.CreateTemplate("SoundsManager");
-        sounds.Transform.SetParent(managers.Transform, false);
-        sounds.AddComponent<SoundsManager>();
+        foreach (string name in new[] { SoundBank.AudioManagerTemplate, SoundBank.SoundsManagerTemplate })
+        {
+            SceneObject? template = Engine.Current.Resources.LoadTemplate(name);
+            if (template is null) continue;
+            SceneObject copy = SceneObject.CopyAsTemplate(template);
+            copy.Transform.SetParent(managers.Transform, false);
+        }
         return managers;
     }
 
