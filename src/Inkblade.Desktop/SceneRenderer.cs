@@ -207,14 +207,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// material colour) is drawn twice so that its overlaps (joins, loops) do not darken it: first
     /// 1 - alpha goes into the destination alpha alone, then the colour is blended by that alpha,
     /// and each blended pixel sets its destination alpha to 1, which makes later overlapping
-    /// fragments of the same line leave it unchanged.
+    /// fragments of the same line leave it unchanged. This needs a window with an alpha channel
+    /// (the default); the see-through amount comes from the colours, not from a texture's alpha.
     /// </summary>
     private void DrawLine(LineRenderer line, Material material)
     {
         LineRibbon ribbon = line.Ribbon;
         if (ribbon.Triangles.Length == 0) return;
         Matrix4x4 world = line.LineToWorld;
-        if (ribbon.Opaque && material.Color.A >= 1f || material.Additive)
+        if ((ribbon.Opaque && material.Color.A >= 1f) || material.Additive)
         {
             DrawTriangles(ribbon.Vertices, [], ribbon.Uvs, ribbon.Colors, ribbon.Triangles, world, material, VertexAlpha.AsIs);
             return;
