@@ -429,8 +429,8 @@ public static class GameSaveData
 
     // ---- catalogue sizes -------------------------------------------------------------
     // Catalogues not in the game yet count 0; these become SkinListManager.GetNum(slot),
-    // SwordHiltListManager.GetNum(), WeaponListManager.GetNum() and SwordEffectListManager.GetNum().
-    // A catalogue missing from the scene counts 0 too.
+    // SwordHiltListManager.GetNum() and SwordEffectListManager.GetNum(). A catalogue missing
+    // from the scene counts 0 too.
 
     private static int SkinCatalogueSize(int _slot) => 0;
 
@@ -438,7 +438,7 @@ public static class GameSaveData
 
     private static int WeaponCatalogueSize() => WeaponListManager.Exists ? WeaponListManager.Instance!.GetNum() : 0;
 
-    private static int InkCatalogueSize() => InkListManager.Instance?.GetNum() ?? 0;
+    private static int InkCatalogueSize() => InkListManager.Exists ? InkListManager.Instance!.GetNum() : 0;
 
     private static int SwordEffectCatalogueSize() => 0;
 
