@@ -16,6 +16,7 @@ public static class Program
         ("sounds", SoundBench.Run),
         ("sprites", SpriteBench.Run),
         ("physics", PhysicsBench.Run),
+        ("lines", LineBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -1,4 +1,5 @@
 using Inkblade.Game;
+using Inkblade.Game.Content;
 using Inkblade.Platform;
 using Raylib_cs;
 
@@ -52,6 +53,7 @@ internal sealed class DesktopApp
         }
         Raylib.SetTraceLogLevel(Log.Enabled ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetWindowMinSize(180, 320);
+        if (_options.InkSheet) Raylib.SetWindowSize(InkSheet.Width, InkSheet.Height);
         ApplyWindowSetting();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -67,7 +69,8 @@ internal sealed class DesktopApp
             engine.FrameStarting += Input.BeginFrame;
             if (!Log.Enabled) AlsaMessages.Silence();
             engine.Audio.Output = RaylibAudioOutput.Open(engine.Audio.Mixer);
-            GameBootstrap.Start();
+            if (_options.InkSheet) InkSheet.Build(Settings.GetInt("ink", -1));
+            else GameBootstrap.Start();
 
             var input = new DesktopInput();
             int frame = 0;

@@ -14,7 +14,9 @@ internal sealed class DesktopOptions
         "                     (frames from 0, X and Y in design units from the top left of 750 x 1334)\n" +
         "  --set KEY=VALUE    a setting: log=1 turns the log on, debug=1 the debug controls, window=WIDTHxHEIGHT sizes the window\n" +
         "  --sprite-sheet FILE  write every generated sprite collection to a PNG contact sheet and quit\n" +
-        "  --weapon-sheet FILE  write every catalogue weapon's silhouette to a PNG contact sheet and quit";
+        "  --weapon-sheet FILE  write every catalogue weapon's silhouette to a PNG contact sheet and quit\n" +
+        "  --ink-sheet FILE   draw a sample stroke of every ink in a window, save it as a PNG and quit\n" +
+        "                     (--set ink=N shows ink N alone)";
 
     public string DataDir { get; private set; } = "";
     public int Frames { get; private set; }
@@ -27,6 +29,9 @@ internal sealed class DesktopOptions
     public string? SpriteSheet { get; private set; }
 
     public string? WeaponSheet { get; private set; }
+
+    /// <summary>Draw the ink samples instead of the game (the picture goes to <see cref="Screenshot"/>).</summary>
+    public bool InkSheet { get; private set; }
 
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
     public static DesktopOptions? Parse(string[] args, out string error)
@@ -41,7 +46,7 @@ internal sealed class DesktopOptions
                 o.ShowHelp = true;
                 continue;
             }
-            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet" or "--weapon-sheet"))
+            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet" or "--weapon-sheet" or "--ink-sheet"))
             {
                 error = $"unknown option {a}";
                 return null;
@@ -73,6 +78,11 @@ internal sealed class DesktopOptions
                     break;
                 case "--sprite-sheet":
                     o.SpriteSheet = Path.GetFullPath(v);
+                    break;
+                case "--ink-sheet":
+                    o.InkSheet = true;
+                    o.Screenshot = Path.GetFullPath(v);
+                    if (o.Frames == 0) o.Frames = 2;
                     break;
                 case "--input":
                     o.InputFile = Path.GetFullPath(v);

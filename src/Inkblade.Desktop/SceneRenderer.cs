@@ -15,6 +15,8 @@ namespace Inkblade.Desktop;
 /// order, render queue and distance (far first). Vertices go out in world space, lit on the
 /// CPU (flat faces have their own vertices, so this is flat shading); the game's matrices
 /// already map its left-handed frame to clip space, and faces are drawn from both sides.
+/// Lines draw their ribbons the same way; a see-through line covers each pixel once, however
+/// often its ribbon overlaps itself.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Item> _opaque = new();
     private readonly List<Item> _transparent = new();
     private readonly ConditionalWeakTable<Mesh, StrongBox<int>> _checkedMeshes = new();
+    private static readonly Material LineDefault = new("Line") { Lit = false, Transparent = true };
     private LightState _light;
 
     private readonly record struct Item(Renderer Renderer, Material? Material, int Order, int Queue, float Distance, int Sequence);
@@ -93,7 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        foreach (Item item in _opaque) DrawMesh((MeshRenderer)item.Renderer, item.Material!);
+        foreach (Item item in _opaque) DrawItem(item);
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthMask();
@@ -108,7 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else
             {
                 Rlgl.SetBlendMode(item.Material!.Additive ? BlendMode.Additive : BlendMode.Alpha);
-                DrawMesh((MeshRenderer)item.Renderer, item.Material);
+                DrawItem(item);
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -159,6 +162,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         else _opaque.Add(item);
                     }
                     break;
+                case LineRenderer line when line.PositionCount > 1:
+                {
+                    Material m = line.Material ?? LineDefault;
+                    var item = new Item(line, m, line.SortingOrder, m.RenderQueue, distance, i);
+                    if (m.Transparent || m.Additive) _transparent.Add(item);
+                    else _opaque.Add(item);
+                    break;
+                }
                 case TextLabel label when label.Text.Length > 0:
                     _transparent.Add(new Item(label, null, label.SortingOrder, 0, distance, i));
                     break;
@@ -178,27 +189,81 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // ---- meshes ----------------------------------------------------------------------
 
+    private void DrawItem(Item item)
+    {
+        if (item.Renderer is LineRenderer line) DrawLine(line, item.Material!);
+        else DrawMesh((MeshRenderer)item.Renderer, item.Material!);
+    }
+
     private void DrawMesh(MeshRenderer renderer, Material material)
     {
         Mesh mesh = renderer.Mesh!;
         if (!IsSound(mesh)) return;
-        Vector3[] vertices = mesh.Vertices;
-        Vector3[] normals = mesh.Normals;
-        Vector2[] uvs = mesh.Uvs;
-        Color[] colors = mesh.Colors;
-        int[] triangles = mesh.Triangles;
+        DrawTriangles(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, mesh.Triangles, renderer.Transform.LocalToWorld, material, VertexAlpha.AsIs);
+    }
+
+    /// <summary>
+    /// A line's ribbon. An opaque one is drawn like a mesh. A see-through one (by its colours or its
+    /// material colour) is drawn twice so that its overlaps (joins, loops) do not darken it: first
+    /// 1 - alpha goes into the destination alpha alone, then the colour is blended by that alpha,
+    /// and each blended pixel sets its destination alpha to 1, which makes later overlapping
+    /// fragments of the same line leave it unchanged. This needs a window with an alpha channel
+    /// (the default); the see-through amount comes from the colours, not from a texture's alpha.
+    /// </summary>
+    private void DrawLine(LineRenderer line, Material material)
+    {
+        LineRibbon ribbon = line.Ribbon;
+        if (ribbon.Triangles.Length == 0) return;
+        Matrix4x4 world = line.LineToWorld;
+        if ((ribbon.Opaque && material.Color.A >= 1f) || material.Additive)
+        {
+            DrawTriangles(ribbon.Vertices, [], ribbon.Uvs, ribbon.Colors, ribbon.Triangles, world, material, VertexAlpha.AsIs);
+            return;
+        }
+
+        const int Zero = 0, One = 1, DstAlpha = 0x0304, OneMinusDstAlpha = 0x0305, Add = 0x8006;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, true);
+        Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        DrawTriangles(ribbon.Vertices, [], [], ribbon.Colors, ribbon.Triangles, world, material, VertexAlpha.Inverted);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.SetBlendFactorsSeparate(OneMinusDstAlpha, DstAlpha, One, Zero, Add, Add);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        DrawTriangles(ribbon.Vertices, [], ribbon.Uvs, ribbon.Colors, ribbon.Triangles, world, material, VertexAlpha.One);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    /// <summary>What a vertex sends as alpha: its own, 1 - its own (the see-through line's mask), or 1.</summary>
+    private enum VertexAlpha
+    {
+        AsIs,
+        Inverted,
+        One,
+    }
+
+    private void DrawTriangles(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors,
+        ReadOnlySpan<int> triangles, Matrix4x4 world, Material material, VertexAlpha alpha)
+    {
         bool hasNormals = normals.Length == vertices.Length;
         bool hasUvs = uvs.Length == vertices.Length;
         bool hasColors = colors.Length == vertices.Length;
         bool lit = material.Lit && hasNormals;
 
-        Matrix4x4 world = renderer.Transform.LocalToWorld;
         Matrix4x4 normalMatrix = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : world;
         Color tint = material.Color;
-        uint texture = material.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture);
+        uint texture = material.Texture is null || !hasUvs ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture);
 
         if (triangles.Length < 30000) Rlgl.CheckRenderBatchLimit(triangles.Length);
         Begin(DrawMode.Triangles, texture);
+        // rlgl keeps the colour and texture coordinate until they are set again: send them only
+        // when they change (a plain line or an untextured mesh then costs one call per vertex).
+        bool sendUvs = hasUvs && material.Texture is not null;
+        if (!sendUvs) Rlgl.TexCoord2f(0f, 0f);
+        uint lastColor = 0;
+        bool colorSent = false;
         for (int t = 0; t < triangles.Length; t++)
         {
             int i = triangles[t];
@@ -211,9 +276,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Vector3 shade = _light.Ambient + _light.Color * diffuse;
                 c = new Color(c.R * shade.X, c.G * shade.Y, c.B * shade.Z, c.A);
             }
-            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-            if (hasUvs) Rlgl.TexCoord2f(uvs[i].X, 1f - uvs[i].Y);
-            else Rlgl.TexCoord2f(0f, 0f);
+            if (alpha == VertexAlpha.Inverted) c = c with { A = 1f - c.A };
+            else if (alpha == VertexAlpha.One) c = c with { A = 1f };
+            uint packed = (uint)(c.R8 | c.G8 << 8 | c.B8 << 16 | c.A8 << 24);
+            if (!colorSent || packed != lastColor)
+            {
+                Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+                lastColor = packed;
+                colorSent = true;
+            }
+            if (sendUvs) Rlgl.TexCoord2f(uvs[i].X, 1f - uvs[i].Y);
             Vector3 p = Vector3.Transform(vertices[i], world);
             Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }

@@ -16,6 +16,7 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Gpu;
         public int Version;
         public bool Smooth;
+        public bool Repeat;
         public int LastUsed;
     }
 
@@ -23,8 +24,8 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (!_entries.TryGetValue(texture, out Entry? e))
         {
-            // The opposite filter flag makes the check below set the filter on first use.
-            e = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth };
+            // The opposite filter and wrap flags make the checks below set them on first use.
+            e = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth, Repeat = !texture.Repeat };
             _entries[texture] = e;
         }
         else if (e.Version != texture.Version)
@@ -37,6 +38,11 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             Raylib.SetTextureFilter(e.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             e.Smooth = texture.Smooth;
+        }
+        if (e.Repeat != texture.Repeat)
+        {
+            Raylib.SetTextureWrap(e.Gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            e.Repeat = texture.Repeat;
         }
         e.LastUsed = _frame;
         return e.Gpu.Id;
@@ -55,7 +61,6 @@ internal sealed unsafe class TextureCache : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         return gpu;
     }
 

@@ -122,6 +122,8 @@ public static class GameContent
         touch.Transform.SetParent(root.Transform, false);
         touch.AddComponent<TouchManager>();
 
+        InkContent.Build().Transform.SetParent(root.Transform, false);
+
         TitleWorld.Build().Transform.SetParent(root.Transform, false);
 
         SceneObject ui = UiBuild.ScreenRoot("Interface", root);

@@ -428,9 +428,9 @@ public static class GameSaveData
     public static void SetDebugSelectEnemyWeapon(int _no) => WriteInt(PREF_DEBUG_ENEMY_WEAPON_NO, _no, false);
 
     // ---- catalogue sizes -------------------------------------------------------------
-    // The catalogues are not in the game yet; until they are, each counts 0. These become
-    // SkinListManager.GetNum(slot), SwordHiltListManager.GetNum(), WeaponListManager.GetNum(),
-    // InkListManager.GetNum() and SwordEffectListManager.GetNum().
+    // Catalogues not in the game yet count 0; these become SkinListManager.GetNum(slot),
+    // SwordHiltListManager.GetNum() and SwordEffectListManager.GetNum(). A catalogue missing
+    // from the scene counts 0 too.
 
     private static int SkinCatalogueSize(int _slot) => 0;
 
@@ -438,7 +438,7 @@ public static class GameSaveData
 
     private static int WeaponCatalogueSize() => WeaponListManager.Exists ? WeaponListManager.Instance!.GetNum() : 0;
 
-    private static int InkCatalogueSize() => 0;
+    private static int InkCatalogueSize() => InkListManager.Exists ? InkListManager.Instance!.GetNum() : 0;
 
     private static int SwordEffectCatalogueSize() => 0;
 

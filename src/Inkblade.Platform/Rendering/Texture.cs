@@ -24,6 +24,9 @@ public sealed class Texture
     /// <summary>Smooth (bilinear) sampling; off for pixel art.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>Texture coordinates outside 0 … 1 wrap round (a pattern along a line); off, the edge pixels stretch.</summary>
+    public bool Repeat { get; set; }
+
     public int Version { get; private set; }
 
     /// <summary>Call after changing <see cref="Pixels"/>.</summary>
