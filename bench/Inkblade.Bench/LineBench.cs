@@ -23,6 +23,7 @@ public static class LineBench
         plain.SetPositions(path.AsSpan(0, Points - 1));
         _ = plain.Ribbon;
         long allocated = 0;
+        // A long warm-up lets the JIT finish optimising the builder before anything is timed.
         var result = BenchStats.Measure(warmup: 2000, runs: 1000, () =>
         {
             long before = GC.GetAllocatedBytesForCurrentThread();

@@ -4,7 +4,8 @@ namespace Inkblade.Bench;
 
 /// <summary>
 /// Benchmarks, run in Release: <c>dotnet run -c Release --project bench/Inkblade.Bench [name...]</c>.
-/// With no name every benchmark runs. <c>prefs-writer DIR</c> is the child process of the store's kill test.
+/// With no name every benchmark runs. <c>prefs-writer DIR</c> is the child process of the store's kill test;
+/// <c>weapon-sheet FILE.png</c> draws the weapon catalogue's contact sheet.
 /// </summary>
 public static class Program
 {
@@ -30,13 +31,23 @@ public static class Program
             }
             return PrefsWriter.Run(args[1]);
         }
+        if (args.Length > 0 && args[0] == "weapon-sheet")
+        {
+            if (args.Length < 2)
+            {
+                Console.Error.WriteLine("usage: Inkblade.Bench weapon-sheet <file.png>");
+                return 2;
+            }
+            Inkblade.Game.WeaponContactSheet.Write(args[1]);
+            return 0;
+        }
         string[] wanted = args.Length == 0 || args[0] == "all" ? Benches.Select(b => b.Name).ToArray() : args;
         foreach (string name in wanted)
         {
             var bench = Benches.FirstOrDefault(b => b.Name == name);
             if (bench.Run is null)
             {
-                Console.Error.WriteLine($"unknown benchmark: {name} (known: {string.Join(", ", Benches.Select(b => b.Name))}, prefs-writer)");
+                Console.Error.WriteLine($"unknown benchmark: {name} (known: {string.Join(", ", Benches.Select(b => b.Name))}, prefs-writer, weapon-sheet)");
                 return 2;
             }
             bench.Run();

@@ -14,6 +14,7 @@ internal sealed class DesktopOptions
         "                     (frames from 0, X and Y in design units from the top left of 750 x 1334)\n" +
         "  --set KEY=VALUE    a setting: log=1 turns the log on, debug=1 the debug controls, window=WIDTHxHEIGHT sizes the window\n" +
         "  --sprite-sheet FILE  write every generated sprite collection to a PNG contact sheet and quit\n" +
+        "  --weapon-sheet FILE  write every catalogue weapon's silhouette to a PNG contact sheet and quit\n" +
         "  --ink-sheet FILE   draw a sample stroke of every ink in a window, save it as a PNG and quit\n" +
         "                     (--set ink=N shows ink N alone)";
 
@@ -26,6 +27,8 @@ internal sealed class DesktopOptions
 
     /// <summary>A developer sheet to write instead of running the game.</summary>
     public string? SpriteSheet { get; private set; }
+
+    public string? WeaponSheet { get; private set; }
 
     /// <summary>Draw the ink samples instead of the game (the picture goes to <see cref="Screenshot"/>).</summary>
     public bool InkSheet { get; private set; }
@@ -43,7 +46,7 @@ internal sealed class DesktopOptions
                 o.ShowHelp = true;
                 continue;
             }
-            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet" or "--ink-sheet"))
+            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet" or "--weapon-sheet" or "--ink-sheet"))
             {
                 error = $"unknown option {a}";
                 return null;
@@ -69,6 +72,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--screenshot":
                     o.Screenshot = Path.GetFullPath(v);
+                    break;
+                case "--weapon-sheet":
+                    o.WeaponSheet = Path.GetFullPath(v);
                     break;
                 case "--sprite-sheet":
                     o.SpriteSheet = Path.GetFullPath(v);

@@ -25,6 +25,13 @@ public static class Program
             return 0;
         }
 
+        if (options.WeaponSheet is not null)
+        {
+            Inkblade.Game.WeaponContactSheet.Write(options.WeaponSheet);
+            Console.WriteLine($"weapon sheet written: {options.WeaponSheet}");
+            return 0;
+        }
+
         foreach (string s in options.Settings) Settings.TryParse(s);
         Log.Enabled = Settings.GetBool("log");
         Log.ToConsole = true;

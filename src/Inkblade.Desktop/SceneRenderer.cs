@@ -207,14 +207,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// material colour) is drawn twice so that its overlaps (joins, loops) do not darken it: first
     /// 1 - alpha goes into the destination alpha alone, then the colour is blended by that alpha,
     /// and each blended pixel sets its destination alpha to 1, which makes later overlapping
-    /// fragments of the same line leave it unchanged.
+    /// fragments of the same line leave it unchanged. This needs a window with an alpha channel
+    /// (the default); the see-through amount comes from the colours, not from a texture's alpha.
     /// </summary>
     private void DrawLine(LineRenderer line, Material material)
     {
         LineRibbon ribbon = line.Ribbon;
         if (ribbon.Triangles.Length == 0) return;
         Matrix4x4 world = line.LineToWorld;
-        if (ribbon.Opaque && material.Color.A >= 1f || material.Additive)
+        if ((ribbon.Opaque && material.Color.A >= 1f) || material.Additive)
         {
             DrawTriangles(ribbon.Vertices, [], ribbon.Uvs, ribbon.Colors, ribbon.Triangles, world, material, VertexAlpha.AsIs);
             return;
@@ -257,6 +258,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (triangles.Length < 30000) Rlgl.CheckRenderBatchLimit(triangles.Length);
         Begin(DrawMode.Triangles, texture);
+        // rlgl keeps the colour and texture coordinate until they are set again: send them only
+        // when they change (a plain line or an untextured mesh then costs one call per vertex).
+        bool sendUvs = hasUvs && material.Texture is not null;
+        if (!sendUvs) Rlgl.TexCoord2f(0f, 0f);
+        uint lastColor = 0;
+        bool colorSent = false;
         for (int t = 0; t < triangles.Length; t++)
         {
             int i = triangles[t];
@@ -271,9 +278,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (alpha == VertexAlpha.Inverted) c = c with { A = 1f - c.A };
             else if (alpha == VertexAlpha.One) c = c with { A = 1f };
-            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-            if (hasUvs) Rlgl.TexCoord2f(uvs[i].X, 1f - uvs[i].Y);
-            else Rlgl.TexCoord2f(0f, 0f);
+            uint packed = (uint)(c.R8 | c.G8 << 8 | c.B8 << 16 | c.A8 << 24);
+            if (!colorSent || packed != lastColor)
+            {
+                Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+                lastColor = packed;
+                colorSent = true;
+            }
+            if (sendUvs) Rlgl.TexCoord2f(uvs[i].X, 1f - uvs[i].Y);
             Vector3 p = Vector3.Transform(vertices[i], world);
             Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }

@@ -203,7 +203,8 @@ internal static class Blunt
         var d = new Design(30, "Stone Axe", WT.HUMMER, 0.85f);
         d.Part("handle", Pal.Wood).Add(Ribbon(Bezier(V(0.02f, -0.5f), V(-0.02f, -0.1f), V(0.04f, 0.2f), V(0.0f, 0.46f), 24), t => 0.055f - 0.012f * t));
         d.Part("stone", Pal.Stone).Add(Poly(-0.06f, 0.42f, 0.06f, 0.47f, 0.2f, 0.45f, 0.29f, 0.35f, 0.26f, 0.24f, 0.14f, 0.2f, 0.04f, 0.22f, -0.07f, 0.27f));
-        d.Paint("rope", Pal.Cream).Add(Rect(0.01f, 0.3f, 0.11f, 0.025f, 35f), Rect(0.01f, 0.36f, 0.11f, 0.025f, -35f), Rect(0.01f, 0.24f, 0.08f, 0.02f));
+        d.Paint("rope", Pal.Cream).Add(Rect(0.01f, 0.33f, 0.17f, 0.03f, 32f), Rect(0.01f, 0.33f, 0.17f, 0.03f, -32f), Rect(0.015f, 0.2f, 0.09f, 0.025f),
+            Rect(0.015f, 0.165f, 0.09f, 0.025f));
         return d;
     }
 
@@ -228,9 +229,10 @@ internal static class Blunt
     private static Design HockeyStick()
     {
         var d = new Design(92, "Hockey Stick", WT.TWO_HANDED_BLUNT_INSTRUMENT, 1.05f);
-        d.Part("stick", Pal.WoodLight).Add(Rect(0, -0.09f, 0.045f, 0.82f, 0f), Join([V(-0.0225f, 0.31f), V(0.0225f, 0.3f)],
-            Quad(V(0.05f, 0.38f), V(0.2f, 0.37f), V(0.34f, 0.4f), 8), Quad(V(0.35f, 0.45f), V(0.2f, 0.5f), V(-0.0225f, 0.5f), 8)));
-        d.Paint("tape", Pal.Black).Add(Rect(0.19f, 0.43f, 0.24f, 0.16f));
+        d.Part("stick", Pal.WoodLight).Add(Rect(0, -0.12f, 0.045f, 0.78f),
+            Ribbon(Join(Quad(V(0, 0.25f), V(0.005f, 0.42f), V(0.12f, 0.44f), 10), [V(0.3f, 0.45f)]), t => 0.075f + 0.03f * t),
+            Circle(0.3f, 0.45f, 0.045f));
+        d.Paint("tape", Pal.Black).Add(Rect(0.2f, 0.45f, 0.2f, 0.14f));
         d.Paint("grip", Pal.White).Add(Rect(0, -0.42f, 0.07f, 0.16f));
         return d;
     }
@@ -238,9 +240,10 @@ internal static class Blunt
     private static Design GolfClub()
     {
         var d = new Design(61, "Golf Club", WT.TWO_HANDED_BLUNT_INSTRUMENT);
-        d.Part("shaft", Pal.SteelLight).Add(Rect(0, -0.06f, 0.026f, 0.88f), Poly(-0.013f, 0.36f, 0.013f, 0.36f, 0.03f, 0.42f, -0.01f, 0.42f));
-        d.Part("head", Pal.Navy).Add(Ellipse(0.08f, 0.44f, 0.11f, 0.058f, -12f));
-        d.Paint("grip", Pal.Black).Add(Rect(0, -0.4f, 0.05f, 0.22f));
+        d.Part("shaft", Pal.SteelLight).Add(Rect(0, -0.07f, 0.026f, 0.86f), Poly(-0.013f, 0.33f, 0.013f, 0.33f, 0.04f, 0.41f, 0.0f, 0.41f));
+        d.Part("head", Pal.Navy).Add(Join(Bezier(V(-0.01f, 0.38f), V(0.0f, 0.5f), V(0.26f, 0.52f), V(0.27f, 0.43f), 16),
+            Bezier(V(0.27f, 0.43f), V(0.27f, 0.36f), V(0.1f, 0.36f), V(-0.01f, 0.38f), 12)));
+        d.Paint("grip", Pal.Black).Add(Rect(0, -0.4f, 0.05f, 0.22f), Rect(0.14f, 0.47f, 0.2f, 0.02f, -8f));
         return d;
     }
 

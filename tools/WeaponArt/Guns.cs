@@ -24,10 +24,11 @@ internal static class Guns
     private static Design Pistol()
     {
         var d = new Design(19, "Pistol", WT.GUN, 0.55f);
-        d.Part("slide", Pal.Gunmetal).Add(RoundRect(0.07f, 0.15f, 0.78f, 0.16f, 0.02f), Box(-0.3f, 0.02f, 0.36f, 0.1f),
-            TriggerGuard(0.1f, 0.03f, 1f), Rect(0.42f, 0.24f, 0.03f, 0.03f), Rect(-0.27f, 0.24f, 0.05f, 0.03f));
-        d.Part("grip", Pal.WoodDark).Add(Poly(-0.32f, 0.05f, -0.08f, 0.05f, -0.15f, -0.38f, -0.38f, -0.36f, -0.36f, -0.16f));
-        d.Paint("trigger", Pal.Gold).Add(Poly(0.03f, 0.02f, 0.05f, 0.02f, 0.03f, -0.07f, 0.005f, -0.08f));
+        d.Part("slide", Pal.Gunmetal).Add(RoundRect(0.06f, 0.17f, 0.8f, 0.15f, 0.02f), Box(-0.32f, 0.03f, 0.34f, 0.12f),
+            Poly(-0.33f, 0.06f, -0.13f, 0.06f, -0.19f, -0.35f, -0.36f, -0.33f, -0.38f, -0.3f), Poly(-0.33f, 0.1f, -0.41f, 0.06f, -0.31f, 0.03f),
+            TriggerGuard(0.08f, 0.04f, 1f), Rect(0.41f, 0.255f, 0.03f, 0.03f), Rect(-0.28f, 0.255f, 0.05f, 0.03f));
+        d.Paint("grip", Pal.WoodDark).Add(Poly(-0.3f, 0.01f, -0.17f, 0.01f, -0.215f, -0.29f, -0.33f, -0.28f));
+        d.Paint("trigger", Pal.Gold).Add(Poly(0.01f, 0.03f, 0.035f, 0.03f, 0.015f, -0.06f, -0.01f, -0.07f), Rect(0.44f, 0.17f, 0.04f, 0.06f));
         return d;
     }
 

@@ -100,11 +100,10 @@ internal static class Oddities
 
     private static Design Kama()
     {
-        var d = new Design(42, "Kama", WT.DUAL_WIELD, 0.7f) { ReverseDualWield = true };
-        d.Part("handle", Pal.Wood).Add(RoundRect(0, -0.12f, 0.065f, 0.76f, 0.03f));
-        d.Part("blade", Pal.Steel).Add(Between(Bezier(V(0.035f, 0.31f), V(-0.1f, 0.44f), V(-0.3f, 0.42f), V(-0.46f, 0.2f), 22),
-            Bezier(V(0.035f, 0.22f), V(-0.1f, 0.34f), V(-0.28f, 0.33f), V(-0.46f, 0.2f), 22)));
-        d.Paint("collar", Pal.Black).Add(Rect(0, 0.22f, 0.09f, 0.06f), Rect(0, -0.47f, 0.08f, 0.04f));
+        var d = new Design(42, "Sickle", WT.DUAL_WIELD, 0.7f) { ReverseDualWield = true };
+        d.Part("handle", Pal.Wood).Add(RoundRect(-0.03f, -0.17f, 0.07f, 0.66f, 0.035f));
+        d.Part("blade", Pal.Steel).Add(Ribbon(Arc(0.17f, 0.14f, 0.2f, 180, -60, 30), t => 0.075f * MathF.Sin(MathF.PI * MathF.Min(1, t * 1.1f + 0.08f)) + 0.006f));
+        d.Paint("collar", Pal.Black).Add(Rect(-0.03f, 0.1f, 0.09f, 0.06f), Rect(-0.03f, -0.47f, 0.08f, 0.04f));
         return d;
     }
 
@@ -234,11 +233,12 @@ internal static class Oddities
     private static Design Guitar()
     {
         var d = new Design(64, "Electric Guitar", WT.TWO_HANDED_BLUNT_INSTRUMENT);
-        d.Part("body", Pal.Red).Add(Ellipse(0, 0.26f, 0.22f, 0.22f), Ellipse(0.13f, 0.42f, 0.06f, 0.08f, -25f), Ellipse(-0.12f, 0.41f, 0.055f, 0.07f, 25f))
-            .Cut(Ellipse(0, 0.5f, 0.07f, 0.09f));
-        d.Part("neck", Pal.Wood).Add(Rect(0, -0.14f, 0.05f, 0.72f), Poly(-0.035f, -0.4f, 0.045f, -0.4f, 0.06f, -0.53f, -0.03f, -0.51f),
+        d.Part("body", Pal.Red).Add(Ellipse(0, 0.35f, 0.23f, 0.15f), Ellipse(0, 0.19f, 0.17f, 0.13f),
+            Ellipse(0.13f, 0.07f, 0.05f, 0.1f, 20f), Ellipse(-0.12f, 0.09f, 0.045f, 0.08f, -20f))
+            .Cut(Ellipse(0, 0.02f, 0.075f, 0.1f));
+        d.Part("neck", Pal.Wood).Add(Rect(0, -0.12f, 0.05f, 0.66f), Poly(-0.035f, -0.4f, 0.045f, -0.4f, 0.06f, -0.53f, -0.03f, -0.51f),
             Circle(0.058f, -0.43f, 0.016f), Circle(0.062f, -0.47f, 0.016f), Circle(0.066f, -0.51f, 0.016f));
-        d.Paint("pickguard", Pal.White).Add(Poly(-0.06f, 0.15f, 0.12f, 0.12f, 0.16f, 0.3f, 0.02f, 0.38f, -0.05f, 0.3f));
+        d.Paint("pickguard", Pal.White).Add(Poly(-0.12f, 0.13f, 0.11f, 0.11f, 0.15f, 0.2f, 0.06f, 0.29f, -0.09f, 0.27f, -0.15f, 0.2f), Rect(0, 0.36f, 0.12f, 0.03f));
         return d;
     }
 
@@ -335,13 +335,18 @@ internal static class Oddities
     private static Design FirecrackerStaff()
     {
         var d = new Design(99, "Firecracker Staff", WT.HUMMER, 0.85f);
-        d.Part("crackers", Pal.Red).Add(Enumerable.Range(0, 8).SelectMany(k =>
+        d.Part("crackers", Pal.Red).Add(Enumerable.Range(0, 7).SelectMany(k =>
         {
-            float y = 0.07f + k * 0.056f;
-            return new[] { RoundRect(0.036f, y, 0.075f, 0.032f, 0.012f, -25f), RoundRect(-0.036f, y + 0.028f, 0.075f, 0.032f, 0.012f, 25f) };
+            float y = -0.02f + k * 0.075f;
+            return new[] { RoundRect(0.05f, y, 0.11f, 0.045f, 0.016f, -28f), RoundRect(-0.05f, y + 0.037f, 0.11f, 0.045f, 0.016f, 28f) };
         }).ToArray());
-        d.Part("cord", Pal.Gold).Add(Rect(0, 0.27f, 0.014f, 0.5f), Rect(0, 0.0f, 0.06f, 0.04f));
-        d.Part("pole", "#7FA650").Add(Rect(0, -0.25f, 0.04f, 0.5f));
+        d.Part("cord", Pal.Gold).Add(Rect(0, 0.22f, 0.016f, 0.56f), Rect(0, -0.08f, 0.07f, 0.045f),
+            Enumerable.Range(0, 7).SelectMany(k =>
+            {
+                float y = -0.02f + k * 0.075f;
+                return new[] { Rect(0.097f, y - 0.025f, 0.02f, 0.048f, -28f), Rect(-0.097f, y + 0.012f, 0.02f, 0.048f, 28f) };
+            }).ToArray());
+        d.Part("pole", "#7FA650").Add(Rect(0, -0.3f, 0.045f, 0.42f));
         return d;
     }
 

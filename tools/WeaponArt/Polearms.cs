@@ -65,20 +65,25 @@ internal static class Polearms
     {
         var d = new Design(33, "Harpoon", WT.TWO_HANDED_SWORD, 1.05f);
         d.Part("shaft", Pal.WoodLight).Add(Rect(0, -0.12f, 0.032f, 0.76f));
-        d.Part("head", Pal.Steel).Add(Sym(0, 0.5f, 0.026f, 0.45f, 0.02f, 0.42f, 0.085f, 0.31f, 0.065f, 0.3f, 0.02f, 0.36f, 0.02f, 0.22f),
-            Rect(0, 0.22f, 0.05f, 0.04f));
-        d.Paint("rope", Pal.Cream).Add(Enumerable.Range(0, 5).Select(i => Rect(0, -0.02f - i * 0.035f, 0.06f, 0.018f, 12f)).ToArray());
+        d.Part("head", Pal.Steel).Add(Sym(0, 0.5f, 0.026f, 0.45f, 0.02f, 0.42f, 0.095f, 0.3f, 0.07f, 0.29f, 0.02f, 0.36f, 0.02f, 0.22f),
+            Rect(0, 0.22f, 0.05f, 0.04f), Rect(0, -0.02f, 0.05f, 0.035f));
+        var rope = Enumerable.Range(0, 30).Select(i =>
+        {
+            float t = i / 29f;
+            return V(0.02f + 0.2f * t + 0.05f * MathF.Sin(t * 9f), -0.02f - 0.46f * t);
+        }).ToArray();
+        d.Part("rope", Pal.Cream).Add(Ribbon(rope, _ => 0.02f), Enumerable.Range(0, 4).Select(i => Rect(0, 0.02f - i * 0.03f, 0.05f, 0.016f, 15f)).ToArray());
         return d;
     }
 
     private static Design GuanDao()
     {
         var d = new Design(35, "Guan Dao", WT.TWO_HANDED_SWORD, 1.15f);
-        d.Part("pole", "#7A2328").Add(Rect(0, -0.16f, 0.036f, 0.68f),
-            Poly(-0.035f, 0.11f, -0.005f, 0.08f, -0.03f, -0.03f, -0.055f, 0.0f, -0.075f, -0.04f, -0.095f, 0.0f, -0.12f, -0.02f, -0.075f, 0.08f));
-        d.Part("blade", Pal.Steel).Add(Join(Bezier(V(0.01f, 0.12f), V(0.22f, 0.14f), V(0.25f, 0.4f), V(-0.02f, 0.5f), 24),
-            [V(-0.045f, 0.47f), V(-0.05f, 0.38f), V(-0.1f, 0.35f), V(-0.05f, 0.31f), V(-0.04f, 0.12f)]));
-        d.Part("guard", Pal.Gold).Add(Ellipse(0, 0.125f, 0.06f, 0.03f), Rect(0, 0.09f, 0.05f, 0.05f), Rect(0, -0.49f, 0.05f, 0.03f));
+        d.Part("pole", "#7A2328").Add(Rect(0, -0.2f, 0.036f, 0.6f),
+            Poly(-0.035f, 0.07f, -0.005f, 0.04f, -0.04f, -0.1f, -0.065f, -0.06f, -0.085f, -0.11f, -0.105f, -0.06f, -0.135f, -0.09f, -0.085f, 0.04f));
+        d.Part("blade", Pal.Steel).Add(Join(Bezier(V(0.01f, 0.06f), V(0.3f, 0.08f), V(0.32f, 0.38f), V(-0.02f, 0.5f), 26),
+            [V(-0.05f, 0.46f), V(-0.055f, 0.34f), V(-0.12f, 0.3f), V(-0.055f, 0.26f), V(-0.045f, 0.06f)]));
+        d.Part("guard", Pal.Gold).Add(Ellipse(0, 0.065f, 0.075f, 0.035f), Rect(0, 0.03f, 0.05f, 0.05f), Rect(0, -0.49f, 0.05f, 0.03f));
         return d;
     }
 

@@ -59,19 +59,8 @@ internal static class ShapeTracer
             if (!Inside(outer, loop[0])) throw Fail(d, $"has a separate piece near {FromPx(loop[0])} ({loop.Count} points, area {MathF.Abs(Area(loop)) / (s * s):0.00000})");
         }
 
-        // Normalise: outline bounds centred, fitted to the 0.8 × 1 box.
-        List<Vector2> outlineAuthor = outer.Select(FromPx).ToList();
-        float oMinX = outlineAuthor.Min(p => p.X), oMaxX = outlineAuthor.Max(p => p.X);
-        float oMinY = outlineAuthor.Min(p => p.Y), oMaxY = outlineAuthor.Max(p => p.Y);
-        float k = MathF.Min(WeaponShape.BoxWidth / (oMaxX - oMinX), WeaponShape.BoxHeight / (oMaxY - oMinY));
-        Vector2 centre = new((oMinX + oMaxX) / 2, (oMinY + oMaxY) / 2);
-        Vector2 Final(Vector2 px)
-        {
-            Vector2 p = (FromPx(px) - centre) * k;
-            return new Vector2(MathF.Round(p.X, 4), MathF.Round(p.Y, 4));
-        }
-
-        Vector2[] outline = Thin(d, "outline", outer, MaxOutlinePoints, Final);
+        // Thin the outline, then centre its bounds and fit them to the 0.8 × 1 box.
+        (Vector2[] outline, Func<Vector2, Vector2> Final) = ThinOutline(d, outer.Select(FromPx).ToList(), FromPx, 1f / s);
         if (outline.Length < MinOutlinePoints) outline = Subdivide(outline, MinOutlinePoints);
         if (WeaponShape.SignedArea(outline) < 0) Array.Reverse(outline);
 
@@ -112,6 +101,31 @@ internal static class ShapeTracer
 
     private static Inkblade.Platform.Color Colour(string hex) =>
         WeaponCatalogueData.TryParseColor(hex, out var c) ? c : throw new FormatException(hex);
+
+    /// <summary>
+    /// The outline with the fewest points under the cap that stays simple once normalised and
+    /// rounded, and the transform from pixels to normalised units that it fixes.
+    /// </summary>
+    private static (Vector2[] Outline, Func<Vector2, Vector2> Final) ThinOutline(Design d, List<Vector2> loop, Func<Vector2, Vector2> fromPx, float pixel)
+    {
+        for (float tol = 0.6f * pixel; tol < 40f * pixel; tol *= 1.15f)
+        {
+            List<Vector2> thin = SimplifyClosed(loop, tol);
+            if (thin.Count > MaxOutlinePoints) continue;
+            float minX = thin.Min(p => p.X), maxX = thin.Max(p => p.X), minY = thin.Min(p => p.Y), maxY = thin.Max(p => p.Y);
+            float k = MathF.Min(WeaponShape.BoxWidth / (maxX - minX), WeaponShape.BoxHeight / (maxY - minY));
+            Vector2 centre = new((minX + maxX) / 2, (minY + maxY) / 2);
+            Vector2 Normalise(Vector2 author)
+            {
+                Vector2 p = (author - centre) * k;
+                return new Vector2(MathF.Round(p.X, 4), MathF.Round(p.Y, 4));
+            }
+            Vector2[] points = thin.Select(Normalise).ToArray();
+            points = points.Where((q, i) => q != points[(i + 1) % points.Length]).ToArray();
+            if (points.Length >= 3 && WeaponShape.IsSimple(points)) return (points, px => Normalise(fromPx(px)));
+        }
+        throw Fail(d, $"outline cannot be thinned to {MaxOutlinePoints} points without crossing itself");
+    }
 
     /// <summary>The loop with the fewest points under the cap that stays a simple polygon after rounding.</summary>
     private static Vector2[] Thin(Design d, string what, List<Vector2> loop, int maxPoints, Func<Vector2, Vector2> final)

@@ -97,11 +97,11 @@ internal static class Swords
     private static Design Zweihander()
     {
         var d = new Design(6, "Zweihander", WT.TWO_HANDED_SWORD, 1.15f);
-        d.Part("blade", Pal.Steel).Add(Sym(0, 0.5f, 0.036f, 0.45f, 0.046f, 0.0f, 0.03f, 0.0f, 0.03f, -0.1f),
-            Poly(0.03f, 0.0f, 0.085f, 0.03f, 0.03f, -0.04f), Poly(-0.03f, 0.0f, -0.085f, 0.03f, -0.03f, -0.04f));
-        d.Part("guard", Pal.Gold).Add(Rect(0, -0.115f, 0.44f, 0.032f), Circle(0.22f, -0.1f, 0.03f), Circle(-0.22f, -0.1f, 0.03f),
-            Sym(0, -0.41f, 0.045f, -0.45f, 0.035f, -0.5f, 0, -0.51f));
-        d.Part("grip", Pal.Leather).Add(Rect(0, -0.275f, 0.04f, 0.3f), Ellipse(0, -0.26f, 0.03f, 0.05f));
+        d.Part("blade", Pal.Steel).Add(Sym(0, 0.5f, 0.04f, 0.45f, 0.052f, 0.02f, 0.03f, 0.0f, 0.03f, -0.1f),
+            Poly(0.028f, 0.01f, 0.11f, 0.06f, 0.08f, -0.01f, 0.028f, -0.05f), Poly(-0.028f, 0.01f, -0.11f, 0.06f, -0.08f, -0.01f, -0.028f, -0.05f));
+        d.Part("guard", Pal.Gold).Add(Rect(0, -0.115f, 0.4f, 0.034f), Stroke(0.03f, Arc(0.2f, -0.07f, 0.045f, -90, 150, 10)),
+            Stroke(0.03f, Arc(-0.2f, -0.07f, 0.045f, 270, 30, 10)), Sym(0, -0.41f, 0.045f, -0.45f, 0.035f, -0.5f, 0, -0.51f));
+        d.Part("grip", Pal.Leather).Add(Rect(0, -0.275f, 0.042f, 0.3f), Ellipse(0, -0.26f, 0.032f, 0.05f));
         return d;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkblade.Game.Content;
 using Inkblade.Platform;
 
 namespace Inkblade.Game;
@@ -35,13 +36,13 @@ public static class WeaponContactSheet
 
     public static void Write(string path, IReadOnlyList<WeaponListManager.Weapon> rows, IReadOnlyList<int>? numbers = null)
     {
-        (int width, int height, byte[] rgb) = Render(rows, numbers);
-        PngEncoder.Write(path, width, height, rgb);
+        (int width, int height, byte[] rgba) = Render(rows, numbers);
+        PngWriter.Write(path, width, height, rgba);
         Log.Info($"weapon sheet: {rows.Count} weapons written to {path}");
     }
 
-    /// <summary>The sheet as 8-bit RGB pixels; <paramref name="numbers"/> labels the rows (default: their index).</summary>
-    public static (int Width, int Height, byte[] Rgb) Render(IReadOnlyList<WeaponListManager.Weapon> rows, IReadOnlyList<int>? numbers = null)
+    /// <summary>The sheet as 8-bit RGBA pixels, opaque; <paramref name="numbers"/> labels the rows (default: their index).</summary>
+    public static (int Width, int Height, byte[] Rgba) Render(IReadOnlyList<WeaponListManager.Weapon> rows, IReadOnlyList<int>? numbers = null)
     {
         int rowCount = Math.Max(1, (rows.Count + Columns - 1) / Columns);
         int width = Margin * 2 + Columns * CellWidth;
@@ -57,14 +58,15 @@ public static class WeaponContactSheet
             DrawThumbnail(image, width, left, top, rows[i].silhouette);
             DrawNumber(image, width, left + CellWidth / 2, top + ThumbHeight + 4, numbers?[i] ?? i, special ? SpecialInk : Ink);
         }
-        var rgb = new byte[width * height * 3];
+        var rgba = new byte[width * height * 4];
         for (int p = 0; p < image.Length; p++)
         {
-            rgb[p * 3] = image[p].R8;
-            rgb[p * 3 + 1] = image[p].G8;
-            rgb[p * 3 + 2] = image[p].B8;
+            rgba[p * 4] = image[p].R8;
+            rgba[p * 4 + 1] = image[p].G8;
+            rgba[p * 4 + 2] = image[p].B8;
+            rgba[p * 4 + 3] = 255;
         }
-        return (width, height, rgb);
+        return (width, height, rgba);
     }
 
     private static void DrawThumbnail(Color[] image, int imageWidth, int left, int top, WeaponShape shape)

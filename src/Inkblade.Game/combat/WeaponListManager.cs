@@ -280,14 +280,20 @@ public sealed class WeaponListManager : SingletonCustom<WeaponListManager>
     /// <summary>The level from which pack index <paramref name="_no"/> can be obtained.</summary>
     public int GetCanGetLevelWeaponPuck(int _no) => _no * 10 + 11;
 
+    /// <summary>The pack index of the current ten-level block; 1 once the blocks pass the last pack (level 141 on).</summary>
     public int GetWeaponsPuckNoNowLevel()
     {
         int no = (GameSaveData.GetHighLevel() - 1) / 10;
-        return no >= abTestAvailableWeaponsNoArray.Length ? 1 : no;
+        return no >= GetOpenWeaponPackNum() ? 1 : no;
     }
 
-    /// <summary>The three weapons of pack index <paramref name="_index"/>.</summary>
-    public int[] GetPuckWeaponNo(int _index) => abTestAvailableWeaponsNoArray[_index + 1];
+    /// <summary>The three weapons of pack index <paramref name="_index"/>; none (logged) for an index without a pack.</summary>
+    public int[] GetPuckWeaponNo(int _index)
+    {
+        if (_index >= 0 && _index < GetOpenWeaponPackNum()) return abTestAvailableWeaponsNoArray[_index + 1];
+        Log.Error("weapon catalogue: no weapon pack " + _index);
+        return [];
+    }
 
     public int[] GetAntiBossWeaponsNo() => (int[])antiBossWeaponsNoArray.Clone();
 

@@ -33,12 +33,13 @@ public static class GameContent
         managers.AddComponent<KeepAcrossLoads>();
         managers.AddComponent<DebugManager>().DEBUG = Settings.GetBool("debug");
         managers.AddComponent<GlobalCameraManager>();
-        SceneObject audio = SceneObject.CreateTemplate("AudioManager");
-        audio.Transform.SetParent(managers.Transform, false);
-        audio.AddComponent<AudioManager>();
-        SceneObject sounds = SceneObject.CreateTemplate("SoundsManager");
-        sounds.Transform.SetParent(managers.Transform, false);
-        sounds.AddComponent<SoundsManager>();
+        foreach (string name in new[] { SoundBank.AudioManagerTemplate, SoundBank.SoundsManagerTemplate })
+        {
+            SceneObject? template = Engine.Current.Resources.LoadTemplate(name);
+            if (template is null) continue;
+            SceneObject copy = SceneObject.CopyAsTemplate(template);
+            copy.Transform.SetParent(managers.Transform, false);
+        }
         return managers;
     }
 
@@ -129,6 +130,7 @@ public static class GameContent
         TitleContent.Build(root, ui);
         DrawContent.Build(root, ui);
         CommonContent.Build(root, ui);
+        DialogContent.Build(root, ui);
         return root;
     }
 }

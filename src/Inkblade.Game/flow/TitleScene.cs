@@ -15,6 +15,9 @@ public class TitleScene : SingletonCustom<TitleScene>
 
     public KitText? debugABtestInfoText;
 
+    /// <summary>The developer controls (variant switch, save-data wipe); shown only with the debug switch on.</summary>
+    public SceneObject? debugControls;
+
     protected override void OnWake()
     {
         Hide();
@@ -24,7 +27,16 @@ public class TitleScene : SingletonCustom<TitleScene>
             GameSaveData.SetPlayerCountry(Rng.Range(0, COUNTRY_NUM), _save: true);
             Prefs.SetInt(PREF_OPEN_PROFILE, 1);
         }
-        if (debugABtestInfoText != null) debugABtestInfoText.Text = "A/B testing [variant 0]";
+        int variant = Settings.GetInt("abtest", 0);
+        SetVariantLabel(variant is >= 1 and <= 4 ? variant : 0);
+        bool debug = DebugManager.Instance != null && DebugManager.Instance.IsDebug(DebugManager.DEBUG_TYPE.MAX);
+        debugControls?.SetActive(debug);
+        debugABtestInfoText?.SceneObject.SetActive(debug);
+    }
+
+    private void SetVariantLabel(int number)
+    {
+        if (debugABtestInfoText != null) debugABtestInfoText.Text = "A/B testing [variant " + number + "]";
     }
 
     public void Show()
@@ -53,4 +65,40 @@ public class TitleScene : SingletonCustom<TitleScene>
         Hide();
         GameSaveData.SetSelectMainGameMode(GameSaveData.MainGameMode.MAIN);
     }
+
+    // ---- developer controls ----------------------------------------------------------
+
+    private static readonly string NL = "\n";
+
+    /// <summary>Shows what a test variant changes; the variant itself is applied by the publisher layer.</summary>
+    public void DebugChangeABtest(int type)
+    {
+        (string jp, string en) = type switch
+        {
+            0 => ("・コントロール", NL + NL + "<size=40>- Control</size>"),
+            1 => ("・Fightボタンで広告表示" + NL + "(20秒タイマー)", NL + NL + "<size=40>- Show interstitial</size>" + NL + "<size=40>Fight button is pressed</size>" + NL + "<size=40>(20 second timer)</size>"),
+            2 => ("・Fightボタンで広告表示" + NL + "(15秒タイマー)", NL + NL + "<size=40>- Show interstitial</size>" + NL + "<size=40>Fight button is pressed</size>" + NL + "<size=40>(15 second timer)</size>"),
+            3 => ("・爆発物とトランポリンを追加" + NL + "(レベル7から5ステージごと)", NL + NL + "<size=40>- Added explosives and trampolines</size>" + NL + "<size=40>(after level 7, every 5 stage)</size>"),
+            4 => ("・6つの特殊攻撃ボタンを追加", NL + NL + "<size=40>- 6 special attack button</size>" + NL + "<size=40>(spin attack, etc)</size>"),
+            _ => ("", ""),
+        };
+        if (type is >= 0 and <= 4) Settings.Set("abtest", type.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        DM.Instance?.OpenDialog(DM.PARAM_LIST.DIALOG_TEXT, jp + en, DM.PARAM_LIST.CHAR_SIZE, 7);
+        SetVariantLabel(type is >= 0 and <= 4 ? type : 0);
+    }
+
+    public void DebugDeleteSaveData()
+    {
+        DM.Instance?.OpenDialog(DM.PARAM_LIST.DIALOG_TEXT, "All data deleted." + NL + "You need to reboot.",
+            DM.PARAM_LIST.CHAR_SIZE, 7, DM.PARAM_LIST.CALL_BACK, DM.List(Screen.Quit));
+        Prefs.DeleteAll();
+        Prefs.Save();
+    }
+
+    // One handler per variant button, so each can be bound in the content.
+    public void DebugVariantA() => DebugChangeABtest(0);
+    public void DebugVariantB() => DebugChangeABtest(1);
+    public void DebugVariantC() => DebugChangeABtest(2);
+    public void DebugVariantD() => DebugChangeABtest(3);
+    public void DebugVariantE() => DebugChangeABtest(4);
 }

@@ -66,26 +66,32 @@ public static class CoverageRasterizer
         // Points outside the patch are moved onto its left or right side: what lies left of it
         // still counts for the pixels to its right, what lies right of it counts for nothing.
         int w = x1 - x0, h = y1 - y0;
-        var acc = new float[w * h + 2];
+        int stride = w + 2; // room for the area that edges on the right side hand past the last pixel
+        var acc = new float[stride * h];
         for (int i = 0; i < polygon.Length; i++)
         {
             Vector2 a = polygon[i];
             Vector2 b = polygon[(i + 1) % polygon.Length];
-            DrawEdge(acc, w, h, a.X - x0, a.Y - y0, b.X - x0, b.Y - y0);
+            DrawEdge(acc, stride, w, h, a.X - x0, a.Y - y0, b.X - x0, b.Y - y0);
         }
         var cov = new float[w * h];
         float sum = 0f;
-        for (int i = 0; i < cov.Length; i++)
+        for (int y = 0; y < h; y++)
         {
-            sum += acc[i];
-            float c = MathF.Abs(sum);
-            cov[i] = c > 1f ? 1f : c;
+            int row = y * stride;
+            for (int x = 0; x < stride; x++)
+            {
+                sum += acc[row + x];
+                if (x >= w) continue;
+                float c = MathF.Abs(sum);
+                cov[y * w + x] = c > 1f ? 1f : c;
+            }
         }
         patch = new Patch(x0, y0, w, h, cov);
         return true;
     }
 
-    private static void DrawEdge(float[] acc, int w, int h, float ax, float ay, float bx, float by)
+    private static void DrawEdge(float[] acc, int stride, int w, int h, float ax, float ay, float bx, float by)
     {
         if (MathF.Abs(ay - by) <= 1e-7f) return;
         float dir = 1f;
@@ -95,8 +101,8 @@ public static class CoverageRasterizer
             (ay, by) = (by, ay);
             dir = -1f;
         }
-        ax = Math.Clamp(ax, 0f, w - 1e-3f);
-        bx = Math.Clamp(bx, 0f, w - 1e-3f);
+        ax = Math.Clamp(ax, 0f, w);
+        bx = Math.Clamp(bx, 0f, w);
         float dxdy = (bx - ax) / (by - ay);
         float x = ax;
         if (ay < 0f)
@@ -108,7 +114,7 @@ public static class CoverageRasterizer
         int yEnd = Math.Min(h, (int)MathF.Ceiling(by));
         for (int y = yStart; y < yEnd; y++)
         {
-            int line = y * w;
+            int line = y * stride;
             float dy = MathF.Min(y + 1, by) - MathF.Max(y, ay);
             float xNext = x + dxdy * dy;
             float d = dy * dir;

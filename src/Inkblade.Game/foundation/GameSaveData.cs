@@ -429,16 +429,16 @@ public static class GameSaveData
 
     // ---- catalogue sizes -------------------------------------------------------------
     // Catalogues not in the game yet count 0; these become SkinListManager.GetNum(slot),
-    // SwordHiltListManager.GetNum(), WeaponListManager.GetNum() and SwordEffectListManager.GetNum().
-    // A catalogue missing from the scene counts 0 too.
+    // SwordHiltListManager.GetNum() and SwordEffectListManager.GetNum(). A catalogue missing
+    // from the scene counts 0 too.
 
     private static int SkinCatalogueSize(int _slot) => 0;
 
     private static int SwordHiltCatalogueSize() => 0;
 
-    private static int WeaponCatalogueSize() => 0;
+    private static int WeaponCatalogueSize() => WeaponListManager.Exists ? WeaponListManager.Instance!.GetNum() : 0;
 
-    private static int InkCatalogueSize() => InkListManager.Instance?.GetNum() ?? 0;
+    private static int InkCatalogueSize() => InkListManager.Exists ? InkListManager.Instance!.GetNum() : 0;
 
     private static int SwordEffectCatalogueSize() => 0;
 

@@ -117,9 +117,10 @@ public class SceneManager : SingletonCustom<SceneManager>
         mNowScene = mNextScene;
     }
 
-    /// <summary>Closes the message dialog for a content change (it arrives with the message dialog).</summary>
+    /// <summary>Closes the message dialog for a content change; before the content exists there is none.</summary>
     private static void CloseMessageDialog()
     {
+        if (DM.Exists) DM.Instance?.DialogClose(LayerCloseType.CHANGE_SCENE);
     }
 
     public void DestroyScene(SceneType _scene)

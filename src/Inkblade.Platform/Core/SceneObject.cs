@@ -218,6 +218,9 @@ public sealed class SceneObject
         return (T)copy.ComponentList[index];
     }
 
+    /// <summary>A copy of a template (or of a live object) that is itself a template: content builds trees from parts.</summary>
+    public static SceneObject CopyAsTemplate(SceneObject original) => ObjectCopier.Copy(original);
+
     /// <summary>Destroys the object at the end of the frame; it drops out of queries at once.</summary>
     public static void Destroy(SceneObject? obj)
     {

@@ -118,7 +118,7 @@ public sealed class InkListManagerTests : IDisposable
     public void TheUnlockedInkCountComesFromTheCatalogueAndIsZeroWithoutIt()
     {
         Assert.Equal(0, GameSaveData.GetNumUnlockInk());
-        Assert.Contains("InkListManageris nothing", _prefs.Errors);
+        Assert.Empty(_prefs.Errors);
 
         InkListManager inks = Catalogue();
         Assert.Equal(2, GameSaveData.GetNumUnlockInk());

@@ -51,6 +51,7 @@ public class StartupFlowTests : IDisposable
         _host.Click(375f, 1060f);
         _host.Run(2);
 
+        Assert.True(_host.Audio.WasPlayed(SoundBank.SeName(AudioManager.SE_INDEX.BUTTON_COMMON)));
         Assert.Equal(GameManager.StateType.DRAW, GameManager.Instance.CurrentState);
         Assert.Contains("State: DRAW", _lines);
         Assert.False(TitleScene.Instance!.rootObj!.ActiveInHierarchy);

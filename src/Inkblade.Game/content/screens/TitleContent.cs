@@ -25,8 +25,21 @@ public static class TitleContent
         KitText hint = UiBuild.Text(panel, "Tap PLAY to start", UiBuild.Design(375f, 1190f), 34f, 20, Color.White, 3f, name: "PlayHint");
         hint.SceneObject.AddComponent<TextPulse>();
 
-        KitText variant = UiBuild.Text(panel, "", UiBuild.Design(375f, 1290f), 24f, 20, Color.White, 2f, name: "ABTestInfo");
+        KitText variant = UiBuild.Text(panel, "", UiBuild.Design(375f, 1300f), 24f, 20, Color.White, 2f, name: "ABTestInfo");
         variant.SceneObject.SetActive(false);
         title.debugABtestInfoText = variant;
+
+        // Developer controls: the test variants and a wipe of the saved data (debug switch only).
+        SceneObject dev = UiBuild.Node("DebugControls", panel, Vector2.Zero);
+        (string Label, Action Click)[] variants =
+        [
+            ("A", title.DebugVariantA), ("B", title.DebugVariantB), ("C", title.DebugVariantC),
+            ("D", title.DebugVariantD), ("E", title.DebugVariantE),
+        ];
+        for (int i = 0; i < variants.Length; i++)
+            UiBuild.Button(dev, "Variant" + variants[i].Label, "button_grey", UiBuild.Design(95f + 95f * i, 1245f), new Vector2(80f, 70f), 30, variants[i].Click, variants[i].Label, 34f);
+        UiBuild.Button(dev, "DeleteSaveData", "button_red", UiBuild.Design(655f, 1245f), new Vector2(90f, 70f), 30, title.DebugDeleteSaveData, icon: "icon_trash");
+        dev.SetActive(false);
+        title.debugControls = dev;
     }
 }
