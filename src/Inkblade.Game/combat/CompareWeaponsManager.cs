@@ -363,12 +363,32 @@ public sealed class CompareWeaponsManager : SingletonCustom<CompareWeaponsManage
         if (_isChange) PickHintWeapon();
 
         Log.Info("ShowHintWeapon SelectHintWeaponNo === " + selectHintWeaponNo + " , weapons = " + weapons.Length);
-        if (weapons[selectHintWeaponNo]) weapons[selectHintWeaponNo].SetActive(true);
+        if (weapons[selectHintWeaponNo])
+        {
+            weapons[selectHintWeaponNo].SetActive(true);
+            ApplyHintLook(weapons[selectHintWeaponNo]);
+        }
 
         hintDispList.Add(selectHintWeaponNo);
         while (hintDispList.Count > HINT_HISTORY_MAX) hintDispList.RemoveAt(0);
         PrefsArrayStore.SetIntArray(DEFINE_HINT_DISP_LIST, hintDispList.ToArray());
     }
+
+    /// <summary>The hint is a faint picture of the weapon to trace over, under the strokes.</summary>
+    private static void ApplyHintLook(SceneObject model)
+    {
+        foreach (MeshRenderer r in model.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            Material m = r.InstanceMaterial;
+            m.Transparent = true;
+            m.Lit = false;
+            m.Color = Color.White.WithAlpha(HINT_ALPHA);
+            r.SortingOrder = HINT_SORTING_ORDER;
+        }
+    }
+
+    public const float HINT_ALPHA = 0.35f;
+    public const int HINT_SORTING_ORDER = 6;
 
     private void PickHintWeapon()
     {

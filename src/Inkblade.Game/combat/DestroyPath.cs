@@ -11,7 +11,7 @@ namespace Inkblade.Game;
 public sealed class DestroyPath : Component
 {
     /// <summary>Sorting order of the line while the draw screen's guide shows (in front of the guide).</summary>
-    public const int GUIDE_SORTING_ORDER = 3;
+    public const int GUIDE_SORTING_ORDER = 65;
 
     public bool isPermanent;
     public float destroyCounter;

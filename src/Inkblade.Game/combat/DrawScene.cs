@@ -1,19 +1,427 @@
+using System.Numerics;
 using Inkblade.Platform;
 
 namespace Inkblade.Game;
 
-/// <summary>The draw screen, where the player draws a weapon.</summary>
+/// <summary>
+/// The draw screen: the player draws a weapon in the draw area within the ink limit; it shows the
+/// ink gauge, the pen palette, the hint weapon and its button, the first-run guides and the fight
+/// button once ink has been used.
+/// </summary>
 public class DrawScene : SingletonCustom<DrawScene>
 {
-    public SceneObject? rootObj;
+    public const float BASE_INK_LENGTH_LIMIT = 1800f;
+    public const float INK_UPGRADE_OFFSET = 50f;
+    public const float INK_GAUGE_MIN_SIZE = 395f;
+    public const float INK_GAUGE_MAX_SIZE = 690f;
+    public const int INK_GAUGE_MAX_SIZE_LEVEL = 100;
 
-    protected override void OnWake() => rootObj?.SetActive(false);
+    public const string PREF_SHOW_GUIDE_0 = "PREF_SHOW_GUIDE_0";
+    public const string PREF_SHOW_GUIDE_1 = "PREF_SHOW_GUIDE_1";
+    public const string PREF_SHOW_GUIDE = "PREF_SHOW_GUIDE";
+    public const string PREF_SHOW_GUIDE_SHOP_BUTTON = "PREF_SHOW_GUIDEshopbutton";
+
+    public SceneObject? rootObj;
+    public DrawingManager? drawingManager;
+    public Transform? drawAnchor;
+    public KitSlicedSprite? inkGauge;
+    public KitSlicedSprite? inkFrame;
+    public SceneObject? inkMask;
+    public SpriteButtonController? fightButton;
+    public SpriteButtonController? deleteButton;
+    public SpriteButtonController? hintButton;
+    public KitSpriteBase[] inkColorButton = [];
+    public KitSpriteBase? inkColorButtonPenSprite;
+    public KitText? guideText;
+    public KitText? searchingText;
+    public SceneObject? GuidBg;
+    public SceneObject? TextGuid1;
+    public SceneObject? TextGuid2;
+    public SceneObject? Buttons;
+    public BoxCollider? bc_HintButton;
+    public KitSpriteBase? hintButtonSprite;
+    public SceneObject[] hideRecordObj = [];
+
+    private float inkLengthLimit = BASE_INK_LENGTH_LIMIT;
+    private bool isShowInkColorPalette;
+    private float[] inkColorButtonDefPosY = [];
+    private bool isChangeHintWeapon;
+    private bool firstDraw = true;
+    private bool connectHiltFlg;
+    private float drawingTimeCount;
+    private int clickHintCount;
+    public bool isShowGuid;
+    public bool isshowGuidShop;
+    [NotCopied] private BoxCollider[] buttonsGuid = [];
+    [NotCopied] private readonly List<Tween> mGuideTweens = new();
+
+    /// <summary>Presses in the draw area are ignored while the shop guide shows.</summary>
+    public bool IsPressBlocked() => isshowGuidShop;
+
+    /// <summary>Strokes drawn while a guide shows are drawn in front of it.</summary>
+    public bool IsGuideShowing() => isShowGuid;
+
+    public float InkLengthLimit => inkLengthLimit;
+    public int ClickHintCount => clickHintCount;
+    public float DrawingTime => drawingTimeCount;
+
+    protected override void OnWake()
+    {
+        Hide();
+        SetActiveFightButton(false, false);
+        inkColorButtonDefPosY = inkColorButton.Select(b => b.Transform.LocalPosition.Y).ToArray();
+    }
+
+    /// <summary>The buttons' colliders, found once their buttons have fitted them.</summary>
+    private void CollectButtons()
+    {
+        if (buttonsGuid.Length == 0) buttonsGuid = Buttons?.GetComponentsInChildren<BoxCollider>(true) ?? [];
+        bc_HintButton ??= hintButton?.GetComponent<BoxCollider>();
+    }
+
+    // ---- show and hide ---------------------------------------------------------------
 
     public void Show()
     {
-        GameTime.Scale = 1f;
         rootObj?.SetActive(true);
+        CollectButtons();
+        clickHintCount = 0;
+        GameTime.Scale = 1f;
+        drawingTimeCount = 0f;
+        InitDraw();
+
+        inkLengthLimit = GameSaveData.GetUpgradeNum(GameSaveData.UpgradeType.INK) * INK_UPGRADE_OFFSET + BASE_INK_LENGTH_LIMIT;
+        if (drawingManager != null) drawingManager.lenghLimit = inkLengthLimit;
+        CommonUIManager.Instance?.SetPointText(GameSaveData.GetHavePoint());
+        connectHiltFlg = false;
+
+        PlayInkColorButtonAnim(false, 0f);
+        ApplyInkColor(GameSaveData.GetColorNo());
+
+        hintButton?.SceneObject.SetActive(GameSaveData.GetHighLevel() % 5 != 0 || MaterialRecording);
+
+        HideGuide();
+        if (Prefs.GetInt(PREF_SHOW_GUIDE_0, 0) == 0)
+        {
+            Prefs.SetInt(PREF_SHOW_GUIDE_0, 1);
+            ShowGuid0();
+        }
+        else if (Prefs.GetInt(PREF_SHOW_GUIDE_1, 0) == 0)
+        {
+            Prefs.SetInt(PREF_SHOW_GUIDE_1, 1);
+            ShowGuid1();
+        }
+        else if (Prefs.GetInt(PREF_SHOW_GUIDE, 0) == 0)
+        {
+            Prefs.SetInt(PREF_SHOW_GUIDE, 1);
+            ShowGuide();
+        }
+        searchingText?.SceneObject.SetActive(false);
+
+        isChangeHintWeapon = true;
+        CompareWeaponsManager.Instance?.Init();
+        GameSaveData.SetChallengeModeState(GameSaveData.ChallengeModeState.NONE, _save: true);
+
+        if (!DebugManager.IsRecordVideo)
+        {
+            CompareWeaponsManager.Instance?.HideHintWeapon();
+            if (GuidBg == null || !GuidBg.ActiveSelf) CompareWeaponsManager.Instance?.ShowHintWeapon(true);
+        }
+        else if (!DebugManager.IsShowUIDrawScene)
+        {
+            foreach (SceneObject o in hideRecordObj) o?.SetActive(false);
+        }
     }
 
-    public void Hide() => rootObj?.SetActive(false);
+    public void Hide()
+    {
+        rootObj?.SetActive(false);
+        clickHintCount = 0;
+    }
+
+    /// <summary>Clears the drawing (the very first call only arms the next ones).</summary>
+    public void InitDraw()
+    {
+        if (firstDraw)
+        {
+            firstDraw = false;
+            return;
+        }
+        if (drawAnchor != null)
+        {
+            foreach (Transform child in drawAnchor.Children.ToArray())
+                if (!child.SceneObject.CompareTag("SwordHilt")) SceneObject.Destroy(child.SceneObject);
+        }
+        if (drawingManager != null) drawingManager.lineLength = 0f;
+        connectHiltFlg = false;
+        SetActiveFightButton(false, false);
+        CompareWeaponsManager.Instance?.ResetDrawing();
+    }
+
+    public void SetInkLengthLimit(float _value)
+    {
+        inkLengthLimit = _value;
+        if (drawingManager != null) drawingManager.lenghLimit = _value;
+    }
+
+    public void SetActiveFightButton(bool _value, bool _gray) => fightButton?.SceneObject.SetActive(_value);
+
+    public void ConnectHilt()
+    {
+        if (connectHiltFlg) return;
+        connectHiltFlg = true;
+        SetActiveFightButton(true, false);
+    }
+
+    public void EnableAllButton(bool enable)
+    {
+        foreach (BoxCollider c in buttonsGuid) c.Enabled = enable;
+        SetColliderEnabled(fightButton, enable);
+        if (bc_HintButton != null) bc_HintButton.Enabled = enable;
+    }
+
+    // ---- every frame -----------------------------------------------------------------
+
+    protected override void OnFrame()
+    {
+        if (rootObj == null || !rootObj.ActiveInHierarchy) return;
+        UpdateInkGauge();
+        if (drawingTimeCount < 999f) drawingTimeCount += GameTime.Delta;
+
+        float used = drawingManager?.lineLength ?? 0f;
+        if (used <= 0f)
+        {
+            SetActiveFightButton(false, false);
+        }
+        else
+        {
+            SetActiveFightButton(true, false);
+            HideGuide();
+            if (Prefs.GetInt(PREF_SHOW_GUIDE_1, 0) == 0)
+            {
+                Prefs.SetInt(PREF_SHOW_GUIDE_1, 1);
+                ShowGuid1();
+            }
+        }
+
+        // The debug keys act only when their button is there to press.
+        if (Input.GetKeyDown("D") && IsPressable(deleteButton)) ClickDeleteButton();
+        else if (Input.GetKeyDown("F") && IsPressable(fightButton)) ClickFightButton();
+    }
+
+    private void UpdateInkGauge()
+    {
+        int upgrades = GameSaveData.GetUpgradeNum(GameSaveData.UpgradeType.INK);
+        float w = Math.Min(upgrades, INK_GAUGE_MAX_SIZE_LEVEL) / (float)INK_GAUGE_MAX_SIZE_LEVEL * (INK_GAUGE_MAX_SIZE - INK_GAUGE_MIN_SIZE) + INK_GAUGE_MIN_SIZE;
+        if (inkGauge != null) inkGauge.Dimensions = inkGauge.Dimensions with { X = w };
+        if (inkFrame != null) inkFrame.Dimensions = inkFrame.Dimensions with { X = w + 10f };
+        if (inkMask == null) return;
+        inkMask.Transform.LocalScale = inkMask.Transform.LocalScale with { X = w / INK_GAUGE_MIN_SIZE };
+        Transform? holder = inkMask.Transform.Parent;
+        if (holder == null) return;
+        float r = inkLengthLimit <= 0f ? 1f : MathUtil.Clamp01((drawingManager?.lineLength ?? 0f) / inkLengthLimit);
+        holder.LocalScale = holder.LocalScale with { X = r };
+        holder.LocalPosition = holder.LocalPosition with { X = w * 0.5f * (1f - r) };
+    }
+
+    /// <summary>The share of the ink that has been used, 0 to 1.</summary>
+    public float InkUsed => inkLengthLimit <= 0f ? 1f : MathUtil.Clamp01((drawingManager?.lineLength ?? 0f) / inkLengthLimit);
+
+    // ---- guides ----------------------------------------------------------------------
+
+    public void ShowGuid0()
+    {
+        isShowGuid = true;
+        Pulse(TextGuid1, show: true);
+        TextGuid2?.SetActive(false);
+        GuidBg?.SetActive(true);
+        foreach (BoxCollider c in buttonsGuid) c.Enabled = false;
+    }
+
+    public void ShowGuid1()
+    {
+        isShowGuid = true;
+        GuidBg?.SetActive(true);
+        TextGuid1?.SetActive(false);
+        Pulse(TextGuid2, show: true);
+        foreach (BoxCollider c in buttonsGuid) c.Enabled = false;
+        SetColliderEnabled(fightButton, false);
+        if (bc_HintButton != null) bc_HintButton.Enabled = true;
+        LiftHintButton(true);
+    }
+
+    public void ShowGuide()
+    {
+        SceneObject? guide = guideText?.Transform.Parent?.SceneObject;
+        if (guide == null) return;
+        guide.SetActive(true);
+        guide.Transform.LocalScale = Vector3.One;
+        Pulse(guide, show: true);
+    }
+
+    public void HideGuid0()
+    {
+        isShowGuid = false;
+        GuidBg?.SetActive(false);
+        TextGuid1?.SetActive(false);
+        TextGuid2?.SetActive(false);
+        foreach (BoxCollider c in buttonsGuid) c.Enabled = true;
+        SetColliderEnabled(fightButton, true);
+        LiftHintButton(false);
+    }
+
+    public void HideShopGuid()
+    {
+        isshowGuidShop = false;
+        GuidBg?.SetActive(false);
+        foreach (BoxCollider c in buttonsGuid) c.Enabled = true;
+    }
+
+    public void HideGuide()
+    {
+        SceneObject? guide = guideText?.Transform.Parent?.SceneObject;
+        if (guide == null) return;
+        Tweens.Kill(guide.Transform);
+        guide.SetActive(false);
+    }
+
+    /// <summary>How far the guided hint button rises to show above the guide background.</summary>
+    private const int GuideLift = 40;
+
+    private bool hintLifted;
+
+    private void LiftHintButton(bool lift)
+    {
+        if (hintButton == null || hintLifted == lift) return;
+        hintLifted = lift;
+        int delta = lift ? GuideLift : -GuideLift;
+        foreach (KitSpriteBase s in hintButton.GetComponentsInChildren<KitSpriteBase>(true)) s.SortingOrder += delta;
+        foreach (KitText t in hintButton.GetComponentsInChildren<KitText>(true)) t.SortingOrder += delta;
+    }
+
+    private void Pulse(SceneObject? target, bool show)
+    {
+        if (target == null) return;
+        target.SetActive(show);
+        Tweens.Kill(target.Transform);
+        target.Transform.LocalScale = Vector3.One;
+        mGuideTweens.Add(target.Transform.TweenScale(new Vector3(1.1f, 1.1f, 1f), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopKind.PingPong));
+    }
+
+    // ---- buttons ---------------------------------------------------------------------
+
+    public void ClickDeleteButton()
+    {
+        ButtonSound();
+        InitDraw();
+    }
+
+    public void ClickHintButton()
+    {
+        ButtonSound();
+        clickHintCount++;
+        InitDraw();
+        CompareWeaponsManager.Instance?.HideHintWeapon();
+        CompareWeaponsManager.Instance?.ShowHintWeapon(isChangeHintWeapon);
+        isChangeHintWeapon = true;
+        if (Prefs.GetInt(PREF_SHOW_GUIDE, 0) == 0)
+        {
+            HideGuid0();
+            Prefs.SetInt(PREF_SHOW_GUIDE, 1);
+            ShowGuide();
+        }
+        else if (isShowGuid)
+        {
+            HideGuid0();
+        }
+    }
+
+    public void ClickChangeInkColorButton()
+    {
+        ButtonSound();
+        PlayInkColorButtonAnim(!isShowInkColorPalette, 0.2f);
+    }
+
+    public void PlayInkColorButtonAnim(bool _value, float _time)
+    {
+        isShowInkColorPalette = _value;
+        foreach (KitSpriteBase b in inkColorButton) Tweens.Kill(b.Transform);
+        if (!_value && _time <= 0f)
+        {
+            foreach (KitSpriteBase b in inkColorButton) b.SceneObject.SetActive(false);
+            return;
+        }
+        float closedY = inkColorButtonPenSprite?.Transform.LocalPosition.Y ?? 0f;
+        for (int i = 0; i < inkColorButton.Length; i++)
+        {
+            KitSpriteBase b = inkColorButton[i];
+            if (_value)
+            {
+                b.Transform.TweenLocalMoveY(inkColorButtonDefPosY[i], _time).SetEase(Ease.OutQuad).OnStart(ShowPalette);
+            }
+            else
+            {
+                b.Transform.TweenLocalMoveY(closedY, _time).SetEase(Ease.Linear).OnComplete(HidePalette);
+            }
+        }
+    }
+
+    private void ShowPalette()
+    {
+        foreach (KitSpriteBase b in inkColorButton) b.SceneObject.SetActive(true);
+    }
+
+    private void HidePalette()
+    {
+        foreach (KitSpriteBase b in inkColorButton) b.SceneObject.SetActive(false);
+    }
+
+    public void ClickInkColorButton(int _value)
+    {
+        ButtonSound();
+        var color = (GameSaveData.ColorNo)_value;
+        GameSaveData.SetColorNo(color);
+        ApplyInkColor(color);
+        PlayInkColorButtonAnim(false, 0.2f);
+    }
+
+    // One handler per palette button, so each can be bound in the content.
+    public void ClickInkColorGreen() => ClickInkColorButton((int)GameSaveData.ColorNo.GREEN);
+    public void ClickInkColorRed() => ClickInkColorButton((int)GameSaveData.ColorNo.RED);
+    public void ClickInkColorBlue() => ClickInkColorButton((int)GameSaveData.ColorNo.BLUE);
+    public void ClickInkColorPink() => ClickInkColorButton((int)GameSaveData.ColorNo.PINK);
+    public void ClickInkColorYellow() => ClickInkColorButton((int)GameSaveData.ColorNo.YELLOW);
+
+    /// <summary>The fight: the drawing goes into the fighter's hand (the fight itself is not in this build yet).</summary>
+    public void ClickFightButton()
+    {
+        ButtonSound();
+        Log.Info("Fight with weapon " + GameSaveData.GetSelectWeaponNo());
+    }
+
+    private void ApplyInkColor(GameSaveData.ColorNo no)
+    {
+        int i = (int)no;
+        Color c = i >= 0 && i < GameSaveData.InkColor.Length ? GameSaveData.InkColor[i] : GameSaveData.InkColor[0];
+        if (inkColorButtonPenSprite != null) inkColorButtonPenSprite.Color = c;
+        if (inkGauge != null) inkGauge.Color = c;
+    }
+
+    private static void ButtonSound() => AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON, false, 0f, 0.7f);
+
+    private static bool IsPressable(SpriteButtonController? button)
+    {
+        if (button == null || !button.SceneObject.ActiveInHierarchy) return false;
+        BoxCollider? box = button.GetComponent<BoxCollider>();
+        return box == null || box.Enabled;
+    }
+
+    private static void SetColliderEnabled(SpriteButtonController? button, bool enable)
+    {
+        BoxCollider? box = button?.GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = enable;
+    }
+
+    /// <summary>The edition SDK's material-recording switch; off in this build.</summary>
+    private const bool MaterialRecording = false;
 }

@@ -215,6 +215,8 @@ public sealed class WeaponListManager : SingletonCustom<WeaponListManager>
     /// The model template: a root named after the template with a child carrying the silhouette,
     /// tagged "Weapon", at <see cref="WeaponShape.ModelUnit"/> scale.
     /// </summary>
+    private static readonly Material ModelMaterial = new("Weapon") { Lit = true };
+
     private static SceneObject BuildTemplate(string name, WeaponShape shape)
     {
         SceneObject root = SceneObject.CreateTemplate(name);
@@ -223,6 +225,9 @@ public sealed class WeaponListManager : SingletonCustom<WeaponListManager>
         body.Transform.SetParent(root.Transform, false);
         body.Transform.LocalScale = new Vector3(WeaponShape.ModelUnit);
         body.AddComponent<WeaponSilhouette>().Shape = shape;
+        MeshRenderer model = body.AddComponent<MeshRenderer>();
+        model.Mesh = WeaponMesh.For(shape);
+        model.Material = ModelMaterial;
         return root;
     }
 

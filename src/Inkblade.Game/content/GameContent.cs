@@ -63,7 +63,8 @@ public static class GameContent
         Camera camera = obj.AddComponent<Camera>();
         camera.ClearMode = CameraClear.DepthOnly;
         camera.Depth = 10f;
-        camera.CullingMask = 1 << UiBuild.InterfaceLayer;
+        // The interface, and the strokes drawn on the draw screen.
+        camera.CullingMask = (1 << UiBuild.InterfaceLayer) | Layers.Mask(DrawingManager.ON_DRAW_LAYER, DrawingManager.DRAWING_LAYER);
         camera.NearClip = 0.1f;
         camera.FarClip = 1000f;
         obj.AddComponent<OrthoSpriteCamera>();

@@ -11,7 +11,7 @@ namespace Inkblade.Game;
 public static class UiBuild
 {
     /// <summary>The layer that the interface camera draws and its buttons are hit on.</summary>
-    public const int InterfaceLayer = 5;
+    public static readonly int InterfaceLayer = Layers.Register("UI");
 
     public static readonly Color TextDark = Color.FromHex("#3A3F4B");
     public static readonly Color Outline = Color.FromHex("#1E2230");

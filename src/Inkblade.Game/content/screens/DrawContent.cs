@@ -3,9 +3,18 @@ using Inkblade.Platform;
 
 namespace Inkblade.Game.Content;
 
-/// <summary>The draw screen: a sheet of paper to draw a weapon on, with its header.</summary>
+/// <summary>
+/// The draw screen: a sheet of paper to draw a weapon on, the ink gauge under it, and the bar of
+/// buttons: the pen with its palette of five inks, delete, hint and fight.
+/// </summary>
 public static class DrawContent
 {
+    private static readonly Vector2 AreaCentre = UiBuild.Design(375f, 700f);
+    private static readonly Vector2 AreaSize = new(560f, 700f);
+    private static readonly Vector2 PaperSize = new(640f, 760f);
+    private const float BarY = 1215f;
+    private const int ButtonOrder = 30;
+
     public static void Build(SceneObject content, SceneObject ui)
     {
         SceneObject manager = SceneObject.CreateTemplate("DrawScene");
@@ -16,8 +25,117 @@ public static class DrawContent
         draw.rootObj = panel;
 
         UiBuild.Sliced(panel, "UI", "dimmer", Vector2.Zero, new Vector2(3000f, 3000f), 1, "Backdrop").Color = Color.FromHex("#8FC9F2");
-        UiBuild.Text(panel, "Draw a weapon!", UiBuild.Design(375f, 205f), 64f, 20, Color.White, 6f, name: "Header");
-        UiBuild.Sliced(panel, "UI", "panel_cream", UiBuild.Design(375f, 700f), new Vector2(640f, 780f), 5, "Paper");
-        UiBuild.Text(panel, "Draw with your finger", UiBuild.Design(375f, 700f), 38f, 8, UiBuild.TextDark.WithAlpha(0.45f), name: "PaperHint");
+        UiBuild.Text(panel, "Draw a weapon!", UiBuild.Design(375f, 165f), 64f, 20, Color.White, 6f, name: "Header");
+        UiBuild.Sliced(panel, "UI", "panel_cream", AreaCentre, PaperSize, 5, "Paper");
+        BuildDrawArea(content, panel, draw);
+
+        BuildInkGauge(panel, draw);
+        BuildGuides(panel, draw);
+        BuildButtons(panel, draw);
+    }
+
+    /// <summary>
+    /// The draw area (a 3D box for the pointer ray and a 2D box for the point tests), the anchors of
+    /// the strokes and of the hint models, the stroke capture and the matcher.
+    /// </summary>
+    private static void BuildDrawArea(SceneObject content, SceneObject panel, DrawScene draw)
+    {
+        SceneObject area = UiBuild.Node("DrawArea", panel, AreaCentre);
+        area.Tag = DrawingContent.DRAW_AREA_TAG;
+        BoxCollider box = area.AddComponent<BoxCollider>();
+        box.Size = new Vector3(AreaSize, 0f);
+        area.AddComponent<BoxCollider2D>().Size = AreaSize;
+
+        SceneObject anchor = UiBuild.Node("DrawAnchor", panel, AreaCentre, -1f);
+        draw.drawAnchor = anchor.Transform;
+        // The hint models sit 100 units in front of their anchor: keep them before the camera's near plane.
+        SceneObject weapons = UiBuild.Node("WeaponsAnchor", panel, AreaCentre, 1f);
+        SceneObject topLeft = UiBuild.Node("TopLeftRayAnchor", panel, Vector2.Zero);
+
+        DrawingManager drawing = DrawingContent.Manager(panel, anchor.Transform);
+        drawing.isPressBlocked = draw.IsPressBlocked;
+        drawing.isGuideShowing = draw.IsGuideShowing;
+        draw.drawingManager = drawing;
+        DrawingContent.Matcher(content, box, topLeft.Transform, weapons.Transform);
+
+        SceneObject catalogue = SceneObject.CreateTemplate(nameof(WeaponListManager));
+        catalogue.Transform.SetParent(content.Transform, false);
+        catalogue.AddComponent<WeaponListManager>();
+    }
+
+    private static void BuildInkGauge(SceneObject panel, DrawScene draw)
+    {
+        SceneObject gauge = UiBuild.Node("InkGauge", panel, UiBuild.Design(375f, 1105f));
+        draw.inkFrame = UiBuild.Sliced(gauge, "UI", "progress_back", Vector2.Zero, new Vector2(DrawScene.INK_GAUGE_MIN_SIZE + 10f, 46f), 20, "InkFrame");
+        draw.inkGauge = UiBuild.Sliced(gauge, "UI", "progress_fill", Vector2.Zero, new Vector2(DrawScene.INK_GAUGE_MIN_SIZE, 36f), 21, "Ink");
+        // The used part grows from the right end over the ink.
+        SceneObject holder = UiBuild.Node("InkUsed", gauge, Vector2.Zero);
+        KitSlicedSprite used = UiBuild.Sliced(holder, "UI", "progress_back", Vector2.Zero, new Vector2(DrawScene.INK_GAUGE_MIN_SIZE, 36f), 22, "InkMask");
+        used.Color = Color.FromHex("#D9DDE4");
+        draw.inkMask = used.SceneObject;
+        UiBuild.Text(gauge, "INK", new Vector2(-DrawScene.INK_GAUGE_MIN_SIZE * 0.5f - 48f, 2f), 30f, 23, Color.White, 3f, name: "InkLabel");
+    }
+
+    private static void BuildGuides(SceneObject panel, DrawScene draw)
+    {
+        KitSlicedSprite veil = UiBuild.Sliced(panel, "UI", "dimmer", UiBuild.Design(375f, 1230f), new Vector2(3000f, 230f), 58, "GuideBackground");
+        veil.Color = Color.Black.WithAlpha(0.45f);
+        veil.SceneObject.SetActive(false);
+        draw.GuidBg = veil.SceneObject;
+
+        draw.TextGuid1 = Bubble(panel, "GuideDraw", "Draw a weapon here!", UiBuild.Design(375f, 265f));
+        draw.TextGuid2 = Bubble(panel, "GuideHint", "Stuck? Press the hint!", UiBuild.Design(375f, 265f));
+        SceneObject textGuide = Bubble(panel, "GuideTrace", "Trace the faint shape!", UiBuild.Design(375f, 265f));
+        draw.guideText = textGuide.Transform.Find("Text")!.SceneObject.GetComponent<KitText>();
+
+        KitText searching = UiBuild.Text(panel, "Searching", UiBuild.Design(375f, 1010f), 34f, 24, UiBuild.TextDark, name: "Searching");
+        searching.SceneObject.SetActive(false);
+        draw.searchingText = searching;
+    }
+
+    private static SceneObject Bubble(SceneObject panel, string name, string text, Vector2 position)
+    {
+        SceneObject bubble = UiBuild.Node(name, panel, position);
+        UiBuild.Sliced(bubble, "UI", "panel_white", Vector2.Zero, new Vector2(text.Length * 21f + 90f, 84f), 62, "Back");
+        UiBuild.Text(bubble, text, new Vector2(0f, 2f), 38f, 63, UiBuild.TextDark, name: "Text");
+        bubble.SetActive(false);
+        return bubble;
+    }
+
+    private static void BuildButtons(SceneObject panel, DrawScene draw)
+    {
+        SceneObject buttons = UiBuild.Node("Buttons", panel, Vector2.Zero);
+        draw.Buttons = buttons;
+        Vector2 size = new(118f, 118f);
+
+        SpriteButtonController pen = UiBuild.Button(buttons, "PenButton", "button_grey", UiBuild.Design(95f, BarY), size, ButtonOrder, draw.ClickChangeInkColorButton);
+        KitSlicedSprite penInk = UiBuild.Sliced(pen.SceneObject, "UI", "panel_white", new Vector2(0f, 4f), new Vector2(70f, 70f), ButtonOrder + 1, "PenInk");
+        draw.inkColorButtonPenSprite = penInk;
+
+        var palette = new List<KitSpriteBase>();
+        (string Name, Action Click)[] inks =
+        [
+            ("Green", draw.ClickInkColorGreen),
+            ("Red", draw.ClickInkColorRed),
+            ("Blue", draw.ClickInkColorBlue),
+            ("Pink", draw.ClickInkColorPink),
+            ("Yellow", draw.ClickInkColorYellow),
+        ];
+        for (int i = 0; i < inks.Length; i++)
+        {
+            Vector2 at = new(0f, 130f + 105f * i);
+            SpriteButtonController swatch = UiBuild.Button(pen.SceneObject, "Ink" + inks[i].Name, "panel_white", at, new Vector2(92f, 92f), ButtonOrder + 5, inks[i].Click);
+            swatch.SceneObject.GetComponent<KitSlicedSprite>()!.Color = GameSaveData.InkColor[i];
+            palette.Add(swatch.SceneObject.GetComponent<KitSlicedSprite>()!);
+        }
+        draw.inkColorButton = palette.ToArray();
+
+        draw.deleteButton = UiBuild.Button(buttons, "DeleteButton", "button_red", UiBuild.Design(235f, BarY), size, ButtonOrder, draw.ClickDeleteButton, icon: "icon_trash");
+        SpriteButtonController hint = UiBuild.Button(buttons, "HintButton", "button_blue", UiBuild.Design(375f, BarY), size, ButtonOrder, draw.ClickHintButton, icon: "icon_hint");
+        draw.hintButton = hint;
+        draw.hintButtonSprite = hint.SceneObject.GetComponent<KitSlicedSprite>();
+
+        draw.fightButton = UiBuild.Button(panel, "FightButton", "button_green", UiBuild.Design(585f, BarY), new Vector2(260f, 128f), ButtonOrder,
+            draw.ClickFightButton, "FIGHT", 50f, "icon_fight");
     }
 }

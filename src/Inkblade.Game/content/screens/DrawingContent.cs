@@ -25,6 +25,9 @@ public static class DrawingContent
     public const float VERTICES_DISTANCE = 8f;
 
     /// <summary>Sample grid of the matcher: columns per row and rows over the draw area.</summary>
+    /// <summary>Strokes draw over the paper and the hint picture.</summary>
+    public const int STROKE_SORTING_ORDER = 8;
+
     public const int GRID_COLUMNS = 23;
     public const int GRID_ROWS = 31;
 
@@ -40,6 +43,7 @@ public static class DrawingContent
         line.CornerVertices = 6;
         line.StartWidth = STROKE_WIDTH;
         line.EndWidth = STROKE_WIDTH;
+        line.SortingOrder = STROKE_SORTING_ORDER;
         Body2D body = stroke.AddComponent<Body2D>();
         body.Kind = BodyKind.Kinematic;
         body.GravityScale = 0f;
