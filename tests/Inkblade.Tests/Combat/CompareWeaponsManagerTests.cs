@@ -14,8 +14,9 @@ public sealed class CompareWeaponsManagerTests : IDisposable
     private CompareWeaponsManager Matcher => _f.Matcher;
 
     // Two silhouettes for the scoring cases: A for weapons 2 and 3, B for weapon 4 (candidates 1, 2 and 3 at level 1).
-    private static readonly Vector2[] ShapeA = DrawAreaFixture.Rect(new Vector2(-0.3f, 0.1f), new Vector2(0.3f, 0.4f));
-    private static readonly Vector2[] ShapeB = DrawAreaFixture.Rect(new Vector2(-0.3f, -0.4f), new Vector2(0.3f, -0.1f));
+    // Side by side and centred in height, since a model is moved up or down to centre its bounds.
+    private static readonly Vector2[] ShapeA = DrawAreaFixture.Rect(new Vector2(-0.35f, -0.3f), new Vector2(-0.05f, 0.3f));
+    private static readonly Vector2[] ShapeB = DrawAreaFixture.Rect(new Vector2(0.05f, -0.3f), new Vector2(0.35f, 0.3f));
 
     private List<int> PointsInside(Vector2[] shape)
     {
