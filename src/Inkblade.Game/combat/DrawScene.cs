@@ -308,6 +308,19 @@ public class DrawScene : SingletonCustom<DrawScene>
         mGuideTweens.Add(target.Transform.TweenScale(new Vector3(1.1f, 1.1f, 1f), 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopKind.PingPong));
     }
 
+    /// <summary>Cycles the searching label's dots every 0.5 s ("Searching", ".", "..", "...").</summary>
+    public void PlaySearchingAnim()
+    {
+        Delay(0.5f, () =>
+        {
+            if (searchingText == null) return;
+            string text = searchingText.Text;
+            int dots = text.Length - text.TrimEnd('.').Length;
+            searchingText.Text = "Searching" + new string('.', (dots + 1) % 4);
+            PlaySearchingAnim();
+        });
+    }
+
     // ---- buttons ---------------------------------------------------------------------
 
     public void ClickDeleteButton()
