@@ -59,7 +59,9 @@ internal static class NativeShapes
                     if (!(area >= MinArea)) continue;
                     var vertices = new Vertices(n);
                     foreach (Vector2 p in poly) vertices.Add(new AVector2(p.X, p.Y));
-                    Add(new PolygonShape(vertices, 0f), body, owner, into);
+                    PolygonShape? shape = TryPolygon(vertices);
+                    if (shape is null) continue;
+                    Add(shape, body, owner, into);
                     mass.AddPolygon(poly);
                     break;
                 }
@@ -73,6 +75,22 @@ internal static class NativeShapes
             }
         }
         return mass;
+    }
+
+    /// <summary>
+    /// The solver's polygon, or null for a sliver it cannot hull (nearly collinear corners that
+    /// passed the area test): such a piece is too thin to matter and is left out.
+    /// </summary>
+    private static PolygonShape? TryPolygon(Vertices vertices)
+    {
+        try
+        {
+            return new PolygonShape(vertices, 0f);
+        }
+        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     /// <summary>An edge collider's segments, end to end, become one chain.</summary>
