@@ -17,6 +17,7 @@ public static class Program
         ("sprites", SpriteBench.Run),
         ("physics", PhysicsBench.Run),
         ("lines", LineBench.Run),
+        ("fx", FxBench.Run),
     ];
 
     public static int Main(string[] args)
