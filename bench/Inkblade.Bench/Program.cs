@@ -18,6 +18,7 @@ public static class Program
         ("physics", PhysicsBench.Run),
         ("lines", LineBench.Run),
         ("matcher", MatcherBench.Run),
+        ("fx", FxBench.Run),
     ];
 
     public static int Main(string[] args)

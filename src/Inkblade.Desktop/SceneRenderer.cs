@@ -10,13 +10,15 @@ using Material = Inkblade.Platform.Material;
 namespace Inkblade.Desktop;
 
 /// <summary>
-/// Draws the render model through rlgl: every active camera by depth into its viewport, opaque
-/// meshes first with depth test and write, then transparent meshes and text labels by sorting
-/// order, render queue and distance (far first). Vertices go out in world space, lit on the
-/// CPU (flat faces have their own vertices, so this is flat shading); the game's matrices
-/// already map its left-handed frame to clip space, and faces are drawn from both sides.
-/// Lines draw their ribbons the same way; a see-through line covers each pixel once, however
-/// often its ribbon overlaps itself.
+/// Draws the render model through rlgl: every active camera by depth into its viewport, its sky
+/// behind everything, opaque meshes first with depth test and write, then transparent meshes,
+/// particles and text labels by sorting order, render queue and distance (far first). Vertices
+/// go out in world space, lit and fogged on the CPU (flat faces have their own vertices, so this
+/// is flat shading; fog is linear in depth, so per vertex it is exact away from where it starts
+/// and ends); the game's matrices already map its left-handed frame to clip space, and faces are
+/// drawn from both sides. Lines and trails draw their ribbons the same way; a see-through ribbon
+/// covers each pixel once, however often it overlaps itself. Particles of one system go out as
+/// one batch of camera-facing quads.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -26,7 +28,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Item> _transparent = new();
     private readonly ConditionalWeakTable<Mesh, StrongBox<int>> _checkedMeshes = new();
     private static readonly Material LineDefault = new("Line") { Lit = false, Transparent = true };
+    private static readonly Material TrailDefault = new("Trail") { Lit = false, Transparent = true };
+    private static readonly Material ParticleDefault = new("Particle") { Lit = false, Additive = true };
+    private const int SkyRows = 32;
+    private const int ParticleChunk = 2048;
     private LightState _light;
+    private ViewState _view;
+    private Vector3[] _particleWorld = new Vector3[64];
+    private float[] _particleKeys = new float[64];
+    private int[] _particleOrder = new int[64];
 
     private readonly record struct Item(Renderer Renderer, Material? Material, int Order, int Queue, float Distance, int Sequence);
 
@@ -35,6 +45,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Vector3 Ambient;
         public Vector3 Color;
         public Vector3 ToLight;
+    }
+
+    /// <summary>The camera being drawn: where it looks from, its axes and its fog.</summary>
+    private struct ViewState
+    {
+        public Vector3 Eye;
+        public Vector3 Forward;
+        public Vector3 Right;
+        public Vector3 Up;
+        public bool Orthographic;
+        public bool Fog;
+        public Color FogColor;
     }
 
     public void Draw()
@@ -87,6 +109,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         Clear(camera, x, y, w, h);
+        _view = ReadView(camera);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Matrix4x4 view = camera.ViewMatrix;
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
@@ -111,7 +134,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else
             {
                 Rlgl.SetBlendMode(item.Material!.Additive ? BlendMode.Additive : BlendMode.Alpha);
-                DrawItem(item);
+                if (item.Renderer is ParticleSystem particles) DrawParticles(particles, item.Material);
+                else DrawItem(item);
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -134,12 +158,83 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         else
         {
-            // The sky is drawn in a later pass; until then it clears to the background colour.
             Color c = camera.BackgroundColor;
             Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
             Rlgl.ClearScreenBuffers();
         }
         Rlgl.DisableScissorTest();
+        if (camera.ActiveSky is SkyGradient sky) DrawSky(camera, sky);
+    }
+
+    /// <summary>
+    /// The sky in clip space, without depth, in bands across the view: each vertex takes the sky's
+    /// colour for the height of the direction it looks along (an orthographic camera shows the whole
+    /// gradient from the bottom of its view to the top).
+    /// </summary>
+    private static void DrawSky(Camera camera, SkyGradient sky)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        float tanY = MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad), tanX = tanY * camera.Aspect;
+        Quaternion rotation = camera.Transform.Rotation;
+
+        float Elevation(float nx, float ny)
+        {
+            if (camera.Orthographic) return ny;
+            Vector3 d = Vector3.Transform(new Vector3(nx * tanX, ny * tanY, 1f), rotation);
+            return d.Y / d.Length();
+        }
+
+        void Corner(float nx, float ny)
+        {
+            Color c = sky.Evaluate(Elevation(nx, ny));
+            Rlgl.Color4ub(c.R8, c.G8, c.B8, 255);
+            Rlgl.Vertex3f(nx, ny, 0f);
+        }
+
+        Rlgl.CheckRenderBatchLimit(SkyRows * 4);
+        Begin(DrawMode.Quads, Rlgl.GetTextureIdDefault());
+        Rlgl.TexCoord2f(0f, 0f);
+        for (int row = 0; row < SkyRows; row++)
+        {
+            float y0 = -1f + 2f * row / SkyRows, y1 = -1f + 2f * (row + 1) / SkyRows;
+            Corner(-1f, y0);
+            Corner(1f, y0);
+            Corner(1f, y1);
+            Corner(-1f, y1);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static ViewState ReadView(Camera camera)
+    {
+        Inkblade.Platform.Transform t = camera.Transform;
+        var view = new ViewState
+        {
+            Eye = t.Position,
+            Forward = t.Forward,
+            Right = t.Right,
+            Up = t.Up,
+            Orthographic = camera.Orthographic,
+            Fog = Lighting.FogEnabled && camera.UseFog,
+            FogColor = Lighting.FogColor,
+        };
+        return view;
+    }
+
+    /// <summary>The colour of a point at <paramref name="world"/> seen through the fog: towards the fog colour, or towards nothing when added on.</summary>
+    private Color Fog(Color c, Vector3 world, bool additive)
+    {
+        float depth = Vector3.Dot(world - _view.Eye, _view.Forward);
+        float f = Lighting.FogAmount(depth);
+        if (f <= 0f) return c;
+        if (additive) return new Color(c.R * (1f - f), c.G * (1f - f), c.B * (1f - f), c.A);
+        Color fog = _view.FogColor;
+        return new Color(c.R + (fog.R - c.R) * f, c.G + (fog.G - c.G) * f, c.B + (fog.B - c.B) * f, c.A);
     }
 
     private void Collect(Camera camera, Matrix4x4 view, Renderer[] renderers)
@@ -170,6 +265,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     else _opaque.Add(item);
                     break;
                 }
+                case TrailRenderer trail when trail.PointCount > 0:
+                {
+                    Material m = trail.Material ?? TrailDefault;
+                    var item = new Item(trail, m, trail.SortingOrder, m.RenderQueue, distance, i);
+                    if (m.Transparent || m.Additive) _transparent.Add(item);
+                    else _opaque.Add(item);
+                    break;
+                }
+                case ParticleSystem particles when particles.ParticleCount > 0:
+                {
+                    Material m = particles.Material ?? ParticleDefault;
+                    _transparent.Add(new Item(particles, m, particles.SortingOrder, m.RenderQueue, distance, i));
+                    break;
+                }
                 case TextLabel label when label.Text.Length > 0:
                     _transparent.Add(new Item(label, null, label.SortingOrder, 0, distance, i));
                     break;
@@ -191,8 +300,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawItem(Item item)
     {
-        if (item.Renderer is LineRenderer line) DrawLine(line, item.Material!);
-        else DrawMesh((MeshRenderer)item.Renderer, item.Material!);
+        switch (item.Renderer)
+        {
+            case LineRenderer line:
+            {
+                LineRibbon ribbon = line.Ribbon;
+                DrawRibbon(ribbon.Vertices, ribbon.Uvs, ribbon.Colors, ribbon.Triangles, ribbon.Opaque, line.LineToWorld, item.Material!);
+                break;
+            }
+            case TrailRenderer trail:
+            {
+                TrailStrip strip = trail.BuildStrip(_view.Eye, _view.Forward, _view.Orthographic);
+                DrawRibbon(strip.Vertices, strip.Uvs, strip.Colors, strip.Triangles, strip.Opaque, Matrix4x4.Identity, item.Material!);
+                break;
+            }
+            default:
+                DrawMesh((MeshRenderer)item.Renderer, item.Material!);
+                break;
+        }
     }
 
     private void DrawMesh(MeshRenderer renderer, Material material)
@@ -203,21 +328,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// A line's ribbon. An opaque one is drawn like a mesh. A see-through one (by its colours or its
+    /// A line's or a trail's ribbon. An opaque one is drawn like a mesh. A see-through one (by its colours or its
     /// material colour) is drawn twice so that its overlaps (joins, loops) do not darken it: first
     /// 1 - alpha goes into the destination alpha alone, then the colour is blended by that alpha,
     /// and each blended pixel sets its destination alpha to 1, which makes later overlapping
     /// fragments of the same line leave it unchanged. This needs a window with an alpha channel
     /// (the default); the see-through amount comes from the colours, not from a texture's alpha.
     /// </summary>
-    private void DrawLine(LineRenderer line, Material material)
+    private void DrawRibbon(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles,
+        bool opaque, Matrix4x4 world, Material material)
     {
-        LineRibbon ribbon = line.Ribbon;
-        if (ribbon.Triangles.Length == 0) return;
-        Matrix4x4 world = line.LineToWorld;
-        if ((ribbon.Opaque && material.Color.A >= 1f) || material.Additive)
+        if (triangles.Length == 0) return;
+        if ((opaque && material.Color.A >= 1f) || material.Additive)
         {
-            DrawTriangles(ribbon.Vertices, [], ribbon.Uvs, ribbon.Colors, ribbon.Triangles, world, material, VertexAlpha.AsIs);
+            DrawTriangles(vertices, [], uvs, colors, triangles, world, material, VertexAlpha.AsIs);
             return;
         }
 
@@ -226,12 +350,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ColorMask(false, false, false, true);
         Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        DrawTriangles(ribbon.Vertices, [], [], ribbon.Colors, ribbon.Triangles, world, material, VertexAlpha.Inverted);
+        DrawTriangles(vertices, [], [], colors, triangles, world, material, VertexAlpha.Inverted);
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetBlendFactorsSeparate(OneMinusDstAlpha, DstAlpha, One, Zero, Add, Add);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        DrawTriangles(ribbon.Vertices, [], ribbon.Uvs, ribbon.Colors, ribbon.Triangles, world, material, VertexAlpha.One);
+        DrawTriangles(vertices, [], uvs, colors, triangles, world, material, VertexAlpha.One);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
@@ -251,6 +375,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bool hasUvs = uvs.Length == vertices.Length;
         bool hasColors = colors.Length == vertices.Length;
         bool lit = material.Lit && hasNormals;
+        bool fog = _view.Fog;
+        bool additive = material.Additive;
 
         Matrix4x4 normalMatrix = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : world;
         Color tint = material.Color;
@@ -276,6 +402,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Vector3 shade = _light.Ambient + _light.Color * diffuse;
                 c = new Color(c.R * shade.X, c.G * shade.Y, c.B * shade.Z, c.A);
             }
+            Vector3 p = Vector3.Transform(vertices[i], world);
+            if (fog) c = Fog(c, p, additive);
             if (alpha == VertexAlpha.Inverted) c = c with { A = 1f - c.A };
             else if (alpha == VertexAlpha.One) c = c with { A = 1f };
             uint packed = (uint)(c.R8 | c.G8 << 8 | c.B8 << 16 | c.A8 << 24);
@@ -286,10 +414,85 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 colorSent = true;
             }
             if (sendUvs) Rlgl.TexCoord2f(uvs[i].X, 1f - uvs[i].Y);
-            Vector3 p = Vector3.Transform(vertices[i], world);
             Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }
         Rlgl.End();
+    }
+
+    // ---- particles -------------------------------------------------------------------
+
+    /// <summary>
+    /// One system's particles as camera-facing quads in one batch (chunked only past rlgl's batch
+    /// size), far first when alpha-blended. A stretched system lays each quad along its particle's
+    /// motion, turned to face the camera about that line.
+    /// </summary>
+    private void DrawParticles(ParticleSystem system, Material material)
+    {
+        ReadOnlySpan<Particle> particles = system.Particles;
+        int n = particles.Length;
+        if (n == 0) return;
+        if (_particleWorld.Length < n)
+        {
+            int size = Math.Max(n, _particleWorld.Length * 2);
+            _particleWorld = new Vector3[size];
+            _particleKeys = new float[size];
+            _particleOrder = new int[size];
+        }
+        Matrix4x4 toWorld = system.ParticleToWorld;
+        bool local = system.SimulationSpace == SimulationSpace.Local;
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 p = local ? Vector3.Transform(particles[i].Position, toWorld) : particles[i].Position;
+            _particleWorld[i] = p;
+            _particleKeys[i] = -Vector3.Dot(p - _view.Eye, _view.Forward);
+            _particleOrder[i] = i;
+        }
+        if (!material.Additive) Array.Sort(_particleKeys, _particleOrder, 0, n);
+
+        uint texture = _textures.Get(material.Texture ?? ParticleTextures.SoftDot);
+        Color tint = material.Color;
+        float stretch = system.StretchWithSpeed;
+        bool fog = _view.Fog;
+        for (int first = 0; first < n; first += ParticleChunk)
+        {
+            int last = Math.Min(n, first + ParticleChunk);
+            Rlgl.CheckRenderBatchLimit((last - first) * 4);
+            Begin(DrawMode.Quads, texture);
+            for (int k = first; k < last; k++)
+            {
+                int i = _particleOrder[k];
+                ref readonly Particle particle = ref particles[i];
+                Vector3 p = _particleWorld[i];
+                Color c = tint * particle.Color;
+                if (fog) c = Fog(c, p, material.Additive);
+                float half = particle.Size * 0.5f;
+                Vector3 ax = _view.Right * half, ay = _view.Up * half;
+                if (stretch > 0f)
+                {
+                    Vector3 v = local ? Vector3.TransformNormal(particle.Velocity, toWorld) : particle.Velocity;
+                    float speed = v.Length();
+                    Vector3 toEye = _view.Orthographic ? -_view.Forward : _view.Eye - p;
+                    Vector3 across = speed > 1e-4f ? Vector3.Cross(v / speed, toEye) : Vector3.Zero;
+                    if (across.LengthSquared() > 1e-10f)
+                    {
+                        ax = v / speed * ((particle.Size + speed * stretch) * 0.5f);
+                        ay = Vector3.Normalize(across) * half;
+                    }
+                }
+                Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+                ParticleCorner(p - ax + ay, 0f, 0f);
+                ParticleCorner(p - ax - ay, 0f, 1f);
+                ParticleCorner(p + ax - ay, 1f, 1f);
+                ParticleCorner(p + ax + ay, 1f, 0f);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private static void ParticleCorner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>Checks a mesh once per change: whole triangles, indices in range, finite positions.</summary>

@@ -6,7 +6,8 @@ namespace Inkblade.Game;
 /// <summary>
 /// Starts the game on a fresh engine: loads the font, draws the sprites, makes the sounds,
 /// registers the scenes and templates and loads the game scene. The desktop program calls it
-/// once its window is open; tests call it after making a <see cref="HeadlessHost"/>.
+/// once its window is open; tests call it after making a <see cref="HeadlessHost"/>. With the
+/// developer setting "fxpreview=1" it loads the effect preview (<see cref="FxPreview"/>) instead.
 /// </summary>
 public static class GameBootstrap
 {
@@ -25,7 +26,14 @@ public static class GameBootstrap
         _sprites ??= SpriteContent.Build();
         foreach (SpriteCollection c in _sprites) engine.Resources.RegisterAsset(c.Name, c);
         SoundBank.Register(engine.Resources);
+        EffectContent.Register(engine.Resources);
         GameContent.Register(engine);
+        if (Settings.GetBool("fxpreview"))
+        {
+            FxPreview.Register(engine);
+            engine.Scenes.Load(FxPreview.SceneName);
+            return;
+        }
         engine.Scenes.Load(GameContent.GameScene);
     }
 }

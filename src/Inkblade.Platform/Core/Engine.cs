@@ -19,6 +19,7 @@ public sealed class Engine
     {
         _current?.Shutdown();
         GameTime.Reset();
+        Lighting.Reset();
         _current = new Engine();
         return _current;
     }

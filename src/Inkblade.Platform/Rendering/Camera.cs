@@ -28,6 +28,24 @@ public sealed class Camera : Component
     public CameraClear ClearMode { get; set; } = CameraClear.SolidColor;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
+    /// <summary>The sky drawn when <see cref="ClearMode"/> is <see cref="CameraClear.Sky"/>; null takes <see cref="Lighting.Sky"/>.</summary>
+    public SkyGradient? Sky { get; set; }
+
+    private bool? _useFog;
+
+    /// <summary>
+    /// Whether the scene fog (<see cref="Lighting.FogEnabled"/>) covers what this camera draws. Unless set,
+    /// perspective cameras (the world) use it and orthographic ones (the interface) do not.
+    /// </summary>
+    public bool UseFog
+    {
+        get => _useFog ?? !Orthographic;
+        set => _useFog = value;
+    }
+
+    /// <summary>The sky this camera draws behind everything, or null for a plain clear.</summary>
+    public SkyGradient? ActiveSky => ClearMode == CameraClear.Sky ? Sky ?? Lighting.Sky : null;
+
     /// <summary>The drawing camera tagged as main (the first one found).</summary>
     public static Camera? Main
     {
@@ -136,6 +154,7 @@ public sealed class Camera : Component
 public enum CameraClear
 {
     SolidColor,
+    /// <summary>The camera's sky gradient (or the scene's), or its background colour when there is none.</summary>
     Sky,
     DepthOnly,
     Nothing,
