@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Inkblade.Platform;
 
 namespace Inkblade.Game;
@@ -12,16 +13,18 @@ public static class EffectTemplates
     public const string EXPLOSION_EFFECT = "ExplosionEffect";
     public const string MUZZLE_FLASH = "MuzzleFlash";
 
-    private static readonly HashSet<string> Missing = new();
+    // Per engine, so that each fresh engine reports its missing effects anew.
+    private static readonly ConditionalWeakTable<Engine, HashSet<string>> Missing = new();
 
     /// <summary>The template, or null (logged the first time) when no such effect is registered.</summary>
     public static SceneObject? Find(string name)
     {
-        Resources resources = Engine.Current.Resources;
-        if (resources.HasTemplate(name)) return resources.LoadTemplate(name);
-        lock (Missing)
+        Engine engine = Engine.Current;
+        if (engine.Resources.HasTemplate(name)) return engine.Resources.LoadTemplate(name);
+        HashSet<string> missing = Missing.GetValue(engine, _ => new HashSet<string>());
+        lock (missing)
         {
-            if (Missing.Add(name)) Log.Warning("effect template missing: " + name);
+            if (missing.Add(name)) Log.Warning("effect template missing: " + name);
         }
         return null;
     }
