@@ -29,16 +29,31 @@ public class BulletScript : Component
     /// <summary>Direction of flight (world), set by whoever fires the projectile.</summary>
     public Vector3 GunVector { get; set; } = Vector3.UnitX;
 
+    // The hit box as built, stretched back each frame over the way just flown (see Sweep).
+    [NotCopied] private BoxCollider2D? hitBox;
+    [NotCopied] private Vector2 hitBoxSize;
+    [NotCopied] private Vector2 hitBoxOffset;
+
     /// <summary>World units per second.</summary>
     protected virtual float Speed => 20000f;
 
     /// <summary>Seconds until the projectile destroys itself.</summary>
     protected virtual float Life => 1f;
 
+    protected override void OnWake()
+    {
+        hitBox = SceneObject.GetComponent<BoxCollider2D>();
+        if (hitBox is null) return;
+        hitBoxSize = hitBox.Size;
+        hitBoxOffset = hitBox.Offset;
+    }
+
     protected override void OnFrame()
     {
         float dt = GameTime.Delta;
+        Vector3 before = Transform.Position;
         Fly(dt);
+        Sweep(Transform.Position - before);
         lifeTime += dt;
         if (lifeTime > Life || HasLeftStage()) SceneObject.Destroy(SceneObject);
     }
@@ -57,6 +72,20 @@ public class BulletScript : Component
 
     /// <summary>Contact with a body part has begun.</summary>
     protected virtual void HitCharacter(Collider2D other) => SceneObject.Destroy(SceneObject);
+
+    /// <summary>
+    /// A fast shot moves several times its own length in one frame: its box reaches back over the
+    /// way flown this frame, so that nothing it passed through is skipped.
+    /// </summary>
+    private void Sweep(Vector3 worldDelta)
+    {
+        if (hitBox is null) return;
+        Vector3 scale = Transform.LossyScale;
+        Vector3 local = Transform.InverseTransformDirection(worldDelta);
+        var d = new Vector2(scale.X != 0f ? local.X / scale.X : 0f, scale.Y != 0f ? local.Y / scale.Y : 0f);
+        hitBox.Size = hitBoxSize + new Vector2(MathF.Abs(d.X), MathF.Abs(d.Y));
+        hitBox.Offset = hitBoxOffset - d * 0.5f;
+    }
 
     private bool HasLeftStage()
     {

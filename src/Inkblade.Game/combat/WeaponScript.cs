@@ -244,7 +244,7 @@ public class WeaponScript : Component
     }
 
     /// <summary>The rotation that turns +x onto <paramref name="dir"/> (a unit vector).</summary>
-    internal static Quaternion NoseAlong(Vector3 dir)
+    public static Quaternion NoseAlong(Vector3 dir)
     {
         float dot = Vector3.Dot(Vector3.UnitX, dir);
         if (dot > 0.999999f) return Quaternion.Identity;

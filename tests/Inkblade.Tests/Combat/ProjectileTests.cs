@@ -53,6 +53,21 @@ public sealed class ProjectileTests : IDisposable
         Assert.Empty(SceneObject.FindAll<BulletExplosionScript>());
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, -1f)]
+    public void AFastShotDoesNotSkipAThinBodyPartItPassesBetweenTwoFrames(float dx, float dy)
+    {
+        // 20000 units per second is about 333 a frame, many times the shot's and the part's size.
+        var dir = new Vector3(dx, dy, 0f);
+        _f.BodyPart(dir * 180f, width: 20f, height: 20f);
+        BulletScript shot = _f.Fire(ProjectileContent.BULLET, Vector3.Zero, dir);
+        shot.Transform.Rotation = WeaponScript.NoseAlong(dir);
+        _f.Host.Run(3);
+        Assert.True(Gone(shot));
+    }
+
     [Fact]
     public void ProjectilesTouchOnlyObjectsTaggedCharacter()
     {
