@@ -249,7 +249,8 @@ public sealed class WeaponListManager : SingletonCustom<WeaponListManager>
         {
             weapon.gunshotAnchor = Muzzle(body, shape);
             weapon.bullet = Engine.Current.Resources.LoadTemplate(projectile);
-            if (row.specialWeaponType is not (SpecialWeaponType.BOW or SpecialWeaponType.FLAMETHROWER or SpecialWeaponType.DRAGON))
+            // Every shot but the bow's flashes at the muzzle.
+            if (row.specialWeaponType != SpecialWeaponType.BOW && row.type != WeaponType.BOW)
                 weapon.gunshotEffect = EffectTemplates.Find(EffectTemplates.MUZZLE_FLASH);
         }
         if (row.specialWeaponType == SpecialWeaponType.FLAMETHROWER) root.AddComponent<FlameThrowerScript>();
