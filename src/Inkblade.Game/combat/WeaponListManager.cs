@@ -202,24 +202,30 @@ public sealed class WeaponListManager : SingletonCustom<WeaponListManager>
     private static SceneObject? LoadTemplate(Weapon row)
     {
         Resources resources = Engine.Current.Resources;
+        if (!resources.HasTemplate(Content.ProjectileContent.BULLET)) Content.ProjectileContent.Register(resources);
         if (!resources.HasTemplate(row.weapon))
         {
-            WeaponShape shape = row.silhouette;
-            string name = row.weapon;
-            resources.RegisterTemplate(name, () => BuildTemplate(name, shape));
+            Weapon copy = row.Copy();
+            resources.RegisterTemplate(copy.weapon, () => BuildTemplate(copy));
         }
         return resources.LoadTemplate(row.weapon);
     }
 
     /// <summary>
-    /// The model template: a root named after the template with a child carrying the silhouette,
-    /// tagged "Weapon", at <see cref="WeaponShape.ModelUnit"/> scale.
+    /// The model template: a root named after the template carrying the <see cref="WeaponScript"/>,
+    /// with a child carrying the silhouette, tagged "Weapon", at <see cref="WeaponShape.ModelUnit"/>
+    /// scale: its flat model and, as the model's hit shape, a trigger polygon of its outline. A
+    /// shooting weapon's muzzle sits at the outline's front (+x) end, facing along +x.
     /// </summary>
     private static readonly Material ModelMaterial = new("Weapon") { Lit = true };
+    private static readonly Material HintMaterial = new("WeaponHint") { Color = new Color(1f, 1f, 1f, 0.35f), Lit = false, Transparent = true };
 
-    private static SceneObject BuildTemplate(string name, WeaponShape shape)
+    public const string MUZZLE_NAME = "Muzzle";
+
+    private static SceneObject BuildTemplate(Weapon row)
     {
-        SceneObject root = SceneObject.CreateTemplate(name);
+        WeaponShape shape = row.silhouette;
+        SceneObject root = SceneObject.CreateTemplate(row.weapon);
         SceneObject body = SceneObject.CreateTemplate(WeaponSilhouette.OBJECT_NAME);
         body.Tag = WeaponSilhouette.TAG;
         body.Transform.SetParent(root.Transform, false);
@@ -228,7 +234,51 @@ public sealed class WeaponListManager : SingletonCustom<WeaponListManager>
         MeshRenderer model = body.AddComponent<MeshRenderer>();
         model.Mesh = WeaponMesh.For(shape);
         model.Material = ModelMaterial;
+        if (shape.Outline.Length >= 3)
+        {
+            PolygonCollider2D hit = body.AddComponent<PolygonCollider2D>();
+            hit.SetPoints(shape.Outline);
+            hit.IsTrigger = true;
+        }
+
+        WeaponScript weapon = root.AddComponent<WeaponScript>();
+        weapon.meshRenderers = [model];
+        weapon.hintMaterial = HintMaterial;
+        string? projectile = ProjectileOf(row);
+        if (projectile is not null)
+        {
+            weapon.gunshotAnchor = Muzzle(body, shape);
+            weapon.bullet = Engine.Current.Resources.LoadTemplate(projectile);
+            // Every shot but the bow's flashes at the muzzle.
+            if (row.specialWeaponType != SpecialWeaponType.BOW && row.type != WeaponType.BOW)
+                weapon.gunshotEffect = EffectTemplates.Find(EffectTemplates.MUZZLE_FLASH);
+        }
+        if (row.specialWeaponType == SpecialWeaponType.FLAMETHROWER) root.AddComponent<FlameThrowerScript>();
         return root;
+    }
+
+    /// <summary>The projectile template a weapon fires; null for weapons that do not shoot.</summary>
+    public static string? ProjectileOf(Weapon row) => row.specialWeaponType switch
+    {
+        SpecialWeaponType.BOW => Content.ProjectileContent.BULLET_BOW,
+        SpecialWeaponType.FLAMETHROWER or SpecialWeaponType.DRAGON => Content.ProjectileContent.BULLET_FIRE,
+        SpecialWeaponType.LASER_GUN => Content.ProjectileContent.BULLET_LASER,
+        SpecialWeaponType.TANK => Content.ProjectileContent.BULLET_TANK,
+        SpecialWeaponType.BAZOOKA or SpecialWeaponType.FIGHTER_PLANE or SpecialWeaponType.QUADRUPLE_ROCKET_LAUNCHER => Content.ProjectileContent.BULLET_ROCKET,
+        SpecialWeaponType.SAWTOOTH_LAUNCHER => Content.ProjectileContent.BULLET_SAW,
+        SpecialWeaponType.GATLING_GUN or SpecialWeaponType.HELICOPTER or SpecialWeaponType.MACHINE_GUN => Content.ProjectileContent.BULLET,
+        _ => row.type is WeaponType.GUN ? Content.ProjectileContent.BULLET : row.type is WeaponType.BOW ? Content.ProjectileContent.BULLET_BOW : null,
+    };
+
+    /// <summary>The muzzle at the outline's front-most point, its forward along the silhouette's +x.</summary>
+    private static Transform Muzzle(SceneObject body, WeaponShape shape)
+    {
+        Vector2 front = shape.Outline.Length > 0 ? shape.Outline.MaxBy(p => p.X) : Vector2.Zero;
+        SceneObject muzzle = SceneObject.CreateTemplate(MUZZLE_NAME);
+        muzzle.Transform.SetParent(body.Transform, false);
+        muzzle.Transform.LocalPosition = new Vector3(front.X, front.Y, 0f);
+        muzzle.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        return muzzle.Transform;
     }
 
     // ---- progress --------------------------------------------------------------------

@@ -1,0 +1,14 @@
+using Inkblade.Platform;
+
+namespace Inkblade.Game;
+
+/// <summary>A flame: flies along its gun vector and passes through the characters it touches.</summary>
+public class BulletFireScript : BulletScript
+{
+    protected override float Speed => 3000f;
+    protected override float Life => 2f;
+
+    protected override void Fly(float dt) => FlyAlongGunVector(dt);
+
+    protected override void HitCharacter(Collider2D other) { }
+}
