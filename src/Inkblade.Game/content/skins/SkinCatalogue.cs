@@ -173,7 +173,7 @@ public static class SkinCatalogue
     private static SkinRow[] Special() =>
     [
         R("Bear", Join(Suit(Brown, Brown, Brown), Patches(Tan), SuitFace(Dark, Dark), RoundEars(Brown, Tan))),
-        Set("Knight", 5, -1, 2, 7, 9),
+        Set("Knight", 5, -1, 14, 7, 9),
         R("Robot", Robot(Steel, Red)),
         R("Penguin", Penguin(), video: true),
         Set("Ninja", 10, 10, 13, 11, 8),
@@ -190,7 +190,7 @@ public static class SkinCatalogue
         R("Chicken", Chicken()),
         R("Shark", Shark(), video: true),
         R("Mummy", Mummy()),
-        Set("Samurai", 14, 14, 14, 11, 5),
+        Set("Samurai", 14, 14, 2, 11, 5),
         R("Alien", Alien()),
         R("Unicorn", Unicorn(), daily: true),
         R("Bee", Bee()),
@@ -276,14 +276,21 @@ public static class SkinCatalogue
         P(Head, Primitive.CYLINDER, 0f, 1.96f, 0f, 0.32f, 0.26f, 0.32f, Black),
     ];
 
-    private static SkinPiece[] Dinosaur() =>
-    [
-        .. Suit(Green, Green, Green),
-        .. Patches(Yellow, face: false),
-        .. SuitFace(Dark, Green * 0.8f),
-        .. Enumerable.Range(0, 5).Select(i => P(Body, Primitive.CONE, 0f, 1.86f - i * 0.22f, 0.27f + (i > 1 ? 0f : -0.04f), 0.12f, 0.16f, 0.08f, Orange, ex: 60f)),
-        .. Tail(Green, 0.6f, 0.2f),
-    ];
+    private static SkinPiece[] Dinosaur()
+    {
+        Color scale = Color.FromHex("#4FA85A");
+        return
+        [
+            .. Suit(scale, scale, scale),
+            .. Patches(Yellow, face: false),
+            P(Head, Primitive.SPHERE, 0f, 1.53f, -0.24f, 0.4f, 0.24f, 0.3f, scale),
+            P(Head, Primitive.CAPSULE, 0f, 1.47f, -0.36f, 0.02f, 0.24f, 0.02f, Dark, ez: 90f),
+            .. Pair(Head, Primitive.SPHERE, 0.11f, 1.7f, -0.22f, 0.08f, 0.1f, 0.05f, Dark),
+            .. new[] { (1.92f, 0.0f), (1.82f, 0.18f), (1.45f, 0.25f), (1.25f, 0.27f), (1.05f, 0.27f) }
+                .Select(s => P(Body, Primitive.CONE, 0f, s.Item1, s.Item2, 0.1f, 0.2f, 0.16f, Orange, ex: s.Item2 * 120f)),
+            .. Tail(scale, 0.6f, 0.2f),
+        ];
+    }
 
     private static SkinPiece[] Pumpkin() =>
     [
@@ -383,7 +390,7 @@ public static class SkinCatalogue
         .. Patches(White),
         .. SuitFace(Dark, Pink),
         .. RoundEars(Orange, White),
-        .. Enumerable.Range(0, 3).Select(i => P(Body, Primitive.BOX, -0.2f + i * 0.2f, 1.1f, -0.08f, 0.04f, 0.5f, 0.46f, Black, ez: 15f)),
+        .. Enumerable.Range(0, 3).Select(i => P(Body, Primitive.CYLINDER, 0f, 0.9f + i * 0.17f, 0f, 0.55f, 0.04f, 0.49f, Black, ez: i % 2 == 0 ? 10f : -10f)),
         .. Pair(Head, Primitive.BOX, 0.12f, 1.82f, -0.12f, 0.03f, 0.12f, 0.06f, Black),
         .. Tail(Orange, 0.5f, 0.1f),
     ];

@@ -51,7 +51,7 @@ public static class SkinLooks
     [
         P(Head, Primitive.DOME, 0f, 0.1f, 0.01f, 0.56f, 0.32f, 0.56f, c),
         P(Head, Primitive.SPHERE, 0f, -0.02f, 0.08f, 0.5f, 0.42f, 0.42f, c),
-        P(Head, Primitive.SPHERE, -0.06f, 0.17f, -0.2f, 0.26f, 0.1f, 0.14f, c, ez: 15f),
+        .. HeadPair(Primitive.BOX, 0.225f, -0.04f, -0.06f, 0.06f, 0.16f, 0.1f, c),
     ];
 
     public static SkinPiece[] Cap(Color c, Color brim) =>

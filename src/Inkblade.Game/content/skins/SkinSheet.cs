@@ -28,7 +28,6 @@ public static class SkinSheet
 
         var cameraObj = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObj.Transform.Position = new Vector3(0f, 0f, -2000f);
-        cameraObj.Transform.LocalEulerAngles = new Vector3(6f, 0f, 0f);
         Camera camera = cameraObj.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = Height / 2f;
@@ -55,8 +54,8 @@ public static class SkinSheet
             var centre = new Vector2(-Width / 2f + cellW * (c + 0.5f), Height / 2f - cellH * (r + 0.5f));
             string label = $"{slot} {no}";
             Fonts.RequireText(label);
-            Label(label, centre + new Vector2(0f, -cellH * 0.5f + 10f), MathF.Min(14f, cellH * 0.13f));
-            Figure(slot, no, new Vector3(centre, 0f), cellH);
+            Label(label, centre + new Vector2(0f, -cellH * 0.5f + 8f), MathF.Min(14f, cellH * 0.13f));
+            Figure(slot, no, new Vector3(centre, 0f), MathF.Min(cellW * 1.2f, cellH));
         }
     }
 
@@ -65,9 +64,9 @@ public static class SkinSheet
     {
         bool headOnly = slot is Type.HEAD or Type.FACE;
         var root = new SceneObject($"{slot}_{no}");
-        float scale = headOnly ? cellH * 0.42f / 0.8f : cellH * 0.78f / 2.1f;
-        root.Transform.Position = headOnly ? centre + new Vector3(0f, -cellH * 0.02f, 0f) : centre + new Vector3(0f, -cellH * 0.36f, 0f);
-        root.Transform.LocalEulerAngles = new Vector3(0f, -28f, 0f);
+        float scale = headOnly ? cellH * 0.8f : cellH * 0.8f / 2.1f;
+        root.Transform.Position = headOnly ? centre + new Vector3(0f, -cellH * 0.08f, 0f) : centre + new Vector3(0f, -cellH * 0.36f, 0f);
+        root.Transform.LocalEulerAngles = new Vector3(10f, -28f, 0f);
         root.Transform.LocalScale = new Vector3(scale);
 
         bool suit = slot == Type.SPECIAL && SkinCatalogue.Rows(slot)[no].Fullset is null;
@@ -107,7 +106,7 @@ public static class SkinSheet
     private static void Label(string text, Vector2 at, float size)
     {
         var obj = new SceneObject("Label");
-        obj.Transform.Position = new Vector3(at, -500f);
+        obj.Transform.Position = new Vector3(at, -400f);
         TextLabel label = obj.AddComponent<TextLabel>();
         label.Text = text;
         label.FontSize = size;
