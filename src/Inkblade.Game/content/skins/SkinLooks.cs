@@ -437,12 +437,12 @@ public static class SkinLooks
         P(Body, Primitive.BOX, 0.11f, 1.03f, -0.2f, 0.1f, 0.04f, 0.04f, scarf * 0.8f, ez: 6f),
     ];
 
-    public static SkinPiece[] Tabard(Color c, Color cross) =>
+    public static SkinPiece[] Tabard(Color c, Color emblem) =>
     [
         .. Shirt(Steel),
         P(Body, Primitive.BOX, 0f, 1.02f, -0.19f, 0.34f, 0.64f, 0.06f, c),
-        P(Body, Primitive.BOX, 0f, 1.08f, -0.225f, 0.06f, 0.3f, 0.02f, cross),
-        P(Body, Primitive.BOX, 0f, 1.13f, -0.225f, 0.2f, 0.06f, 0.02f, cross),
+        P(Body, Primitive.BOX, 0f, 1.1f, -0.225f, 0.14f, 0.14f, 0.02f, emblem, ez: 45f),
+        P(Body, Primitive.BOX, 0f, 1.1f, -0.232f, 0.07f, 0.07f, 0.02f, c, ez: 45f),
     ];
 
     public static SkinPiece[] LabCoat(Color coat, Color shirt) =>

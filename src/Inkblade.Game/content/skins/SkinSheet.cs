@@ -54,18 +54,19 @@ public static class SkinSheet
             var centre = new Vector2(-Width / 2f + cellW * (c + 0.5f), Height / 2f - cellH * (r + 0.5f));
             string label = $"{slot} {no}";
             Fonts.RequireText(label);
-            Label(label, centre + new Vector2(0f, -cellH * 0.5f + 8f), MathF.Min(14f, cellH * 0.13f));
-            Figure(slot, no, new Vector3(centre, 0f), MathF.Min(cellW * 1.2f, cellH));
+            float size = MathF.Min(cellW * 1.2f, cellH);
+            Label(label, centre + new Vector2(0f, -size * 0.5f + 8f), MathF.Min(14f, size * 0.13f));
+            Figure(slot, no, new Vector3(centre, 0f), size);
         }
     }
 
     /// <summary>The plain fighter (or plain head) in a cell, dressed in one skin.</summary>
-    private static void Figure(Type slot, int no, Vector3 centre, float cellH)
+    private static void Figure(Type slot, int no, Vector3 centre, float size)
     {
         bool headOnly = slot is Type.HEAD or Type.FACE;
         var root = new SceneObject($"{slot}_{no}");
-        float scale = headOnly ? cellH * 0.8f : cellH * 0.8f / 2.1f;
-        root.Transform.Position = headOnly ? centre + new Vector3(0f, -cellH * 0.08f, 0f) : centre + new Vector3(0f, -cellH * 0.36f, 0f);
+        float scale = headOnly ? size * 0.8f : size * 0.8f / 2.1f;
+        root.Transform.Position = headOnly ? centre + new Vector3(0f, -size * 0.08f, 0f) : centre + new Vector3(0f, -size * 0.36f, 0f);
         root.Transform.LocalEulerAngles = new Vector3(10f, -28f, 0f);
         root.Transform.LocalScale = new Vector3(scale);
 
