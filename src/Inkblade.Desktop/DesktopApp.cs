@@ -54,6 +54,8 @@ internal sealed class DesktopApp
         Raylib.SetTraceLogLevel(Log.Enabled ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetWindowMinSize(180, 320);
         if (_options.InkSheet) Raylib.SetWindowSize(InkSheet.Width, InkSheet.Height);
+        if (_options.SkinSheet) Raylib.SetWindowSize(SkinSheet.Width, SkinSheet.Height);
+        if (_options.SkinSheet) Raylib.SetWindowSize(SkinSheet.Width, SkinSheet.Height);
         ApplyWindowSetting();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -70,6 +72,7 @@ internal sealed class DesktopApp
             if (!Log.Enabled) AlsaMessages.Silence();
             engine.Audio.Output = RaylibAudioOutput.Open(engine.Audio.Mixer);
             if (_options.InkSheet) InkSheet.Build(Settings.GetInt("ink", -1));
+            else if (_options.SkinSheet) SkinSheet.Build(Settings.GetInt("skinslot", -1));
             else GameBootstrap.Start();
 
             var input = new DesktopInput();

@@ -16,7 +16,9 @@ internal sealed class DesktopOptions
         "  --sprite-sheet FILE  write every generated sprite collection to a PNG contact sheet and quit\n" +
         "  --weapon-sheet FILE  write every catalogue weapon's silhouette to a PNG contact sheet and quit\n" +
         "  --ink-sheet FILE   draw a sample stroke of every ink in a window, save it as a PNG and quit\n" +
-        "                     (--set ink=N shows ink N alone)";
+        "                     (--set ink=N shows ink N alone)\n" +
+        "  --skin-sheet FILE  draw every skin on a plain fighter in a window, save it as a PNG and quit\n" +
+        "                     (--set skinslot=N shows slot N alone, larger)";
 
     public string DataDir { get; private set; } = "";
     public int Frames { get; private set; }
@@ -33,6 +35,9 @@ internal sealed class DesktopOptions
     /// <summary>Draw the ink samples instead of the game (the picture goes to <see cref="Screenshot"/>).</summary>
     public bool InkSheet { get; private set; }
 
+    /// <summary>Draw every skin instead of the game (the picture goes to <see cref="Screenshot"/>).</summary>
+    public bool SkinSheet { get; private set; }
+
     /// <summary>The options, or null with <paramref name="error"/> set.</summary>
     public static DesktopOptions? Parse(string[] args, out string error)
     {
@@ -46,7 +51,7 @@ internal sealed class DesktopOptions
                 o.ShowHelp = true;
                 continue;
             }
-            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet" or "--weapon-sheet" or "--ink-sheet"))
+            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet" or "--weapon-sheet" or "--ink-sheet" or "--skin-sheet"))
             {
                 error = $"unknown option {a}";
                 return null;
@@ -81,6 +86,11 @@ internal sealed class DesktopOptions
                     break;
                 case "--ink-sheet":
                     o.InkSheet = true;
+                    o.Screenshot = Path.GetFullPath(v);
+                    if (o.Frames == 0) o.Frames = 2;
+                    break;
+                case "--skin-sheet":
+                    o.SkinSheet = true;
                     o.Screenshot = Path.GetFullPath(v);
                     if (o.Frames == 0) o.Frames = 2;
                     break;

@@ -124,6 +124,7 @@ public static class GameContent
         touch.AddComponent<TouchManager>();
 
         InkContent.Build().Transform.SetParent(root.Transform, false);
+        SkinContent.Build().Transform.SetParent(root.Transform, false);
 
         TitleWorld.Build().Transform.SetParent(root.Transform, false);
 

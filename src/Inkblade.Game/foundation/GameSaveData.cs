@@ -428,11 +428,11 @@ public static class GameSaveData
     public static void SetDebugSelectEnemyWeapon(int _no) => WriteInt(PREF_DEBUG_ENEMY_WEAPON_NO, _no, false);
 
     // ---- catalogue sizes -------------------------------------------------------------
-    // Catalogues not in the game yet count 0; these become SkinListManager.GetNum(slot),
-    // SwordHiltListManager.GetNum() and SwordEffectListManager.GetNum(). A catalogue missing
-    // from the scene counts 0 too.
+    // Catalogues not in the game yet count 0; these become SwordHiltListManager.GetNum() and
+    // SwordEffectListManager.GetNum(). A catalogue missing from the scene counts 0 too.
 
-    private static int SkinCatalogueSize(int _slot) => 0;
+    private static int SkinCatalogueSize(int _slot) =>
+        SkinListManager.Exists ? SkinListManager.Instance!.GetNum((SkinListManager.Type)_slot) : 0;
 
     private static int SwordHiltCatalogueSize() => 0;
 
