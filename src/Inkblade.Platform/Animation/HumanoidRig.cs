@@ -13,8 +13,9 @@ namespace Inkblade.Platform;
 /// </summary>
 /// <remarks>
 /// A held model with no rotation of its own under a hand anchor points its +y (a blade's tip) out
-/// of the fist along the hand's forward, its +x back along the forearm, and shows its -z face (the
-/// face a drawing is seen from) to the fighter's right.
+/// of the fist along the hand's forward, its +x on along the forearm past the fingers (a gun drawn
+/// with its barrel to the right aims where the arm points), and shows its -z face (the face a
+/// drawing is seen from) to the fighter's right.
 /// </remarks>
 public static class HumanoidRig
 {
