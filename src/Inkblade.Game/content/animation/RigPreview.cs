@@ -14,13 +14,14 @@ public static class RigPreview
 {
     public static readonly string[] DefaultEntries =
     [
-        "TWO_HANDED_SWORD:Idle", "TWO_HANDED_SWORD:Run", "TWO_HANDED_SWORD:Attack1",
-        "GUN:Attack1", "TWO_HANDED_SWORD:Fall", "TWO_HANDED_SWORD:Dance2",
+        "TWO_HANDED_SWORD:Idle", "TWO_HANDED_SWORD:Attack1", "GUN:Attack1",
+        "TWO_HANDED_SWORD:Run", "TWO_HANDED_SWORD:Fall", "TWO_HANDED_SWORD:Dance2",
     ];
 
     private const float Spacing = 1.3f;
     private const float RowDepth = 3.2f;
     private const float Facing = 125f;
+    private const float PlatformMargin = 1f;
 
     /// <summary>
     /// Builds the preview in the current scene and answers the fighters' animators. An entry is
@@ -39,7 +40,9 @@ public static class RigPreview
             (WeaponListManager.WeaponType kind, AnimationClip? clip) = Resolve(entries[i].Trim());
             var position = new Vector3((i % 3 - 1) * Spacing, 0f, i < 3 ? 0f : RowDepth);
             animators.Add(AddFighter(i, kind, clip, position, freezeAt));
-            AddLabel(clip is null ? entries[i] + "?" : clip.Name, position + new Vector3(0f, 2.1f, 0f));
+            // Front-row names go on the platform's edge, back-row names above the heads.
+            Vector3 labelAt = i < 3 ? new Vector3(position.X, -0.2f, -PlatformMargin - 0.05f) : position + new Vector3(0f, 2.1f, 0f);
+            AddLabel(clip is null ? entries[i] + "?" : clip.Name, labelAt);
         }
         return animators;
     }
@@ -217,7 +220,7 @@ public static class RigPreview
         var platform = new SceneObject("Platform");
         platform.Transform.Position = new Vector3(0f, -0.25f, RowDepth / 2f);
         MeshRenderer pr = platform.AddComponent<MeshRenderer>();
-        pr.Mesh = MeshFactory.PaintByNormal(MeshFactory.Box(4.6f, 0.5f, RowDepth + 2f),
+        pr.Mesh = MeshFactory.PaintByNormal(MeshFactory.Box(4.6f, 0.5f, RowDepth + 2f * PlatformMargin),
             n => n.Y > 0.5f ? new Color(0.56f, 0.8f, 0.45f) : new Color(0.62f, 0.45f, 0.32f));
         pr.Material = new Material("Platform");
     }
@@ -228,7 +231,7 @@ public static class RigPreview
         obj.Transform.Position = at;
         TextLabel label = obj.AddComponent<TextLabel>();
         label.Text = text;
-        label.FontSize = 0.2f;
+        label.FontSize = 0.22f;
         label.Color = Color.White;
         label.OutlineWidth = 0.012f;
     }
