@@ -21,12 +21,19 @@ public static class GameBootstrap
     {
         Engine engine = Engine.Current;
         Fonts.Load(FontPath);
+        if (Settings.GetBool("rigpreview"))
+        {
+            // A developer look at the fighters' animation instead of the game.
+            RigPreview.Build(RigPreview.ParseEntries(Settings.Get("rigclips")), Settings.GetFloat("rigtime", -1f));
+            return;
+        }
         StateBaseClass.ResetPauseMask();
         // The sprites are the same for every run of the process: draw them once.
         _sprites ??= SpriteContent.Build();
         foreach (SpriteCollection c in _sprites) engine.Resources.RegisterAsset(c.Name, c);
         SoundBank.Register(engine.Resources);
         EffectContent.Register(engine.Resources);
+        FighterControllers.Register(engine.Resources);
         GameContent.Register(engine);
         if (Settings.GetBool("fxpreview"))
         {
