@@ -124,6 +124,8 @@ public static class GameContent
         touch.AddComponent<TouchManager>();
 
         InkContent.Build().Transform.SetParent(root.Transform, false);
+        HiltContent.Build().Transform.SetParent(root.Transform, false);
+        SwordEffectContent.Build().Transform.SetParent(root.Transform, false);
 
         TitleWorld.Build().Transform.SetParent(root.Transform, false);
 
