@@ -266,7 +266,8 @@ public class SwordScript : Component
 
     private void CreateTrail()
     {
-        string name = SceneObject.Name == PLAYER_SWORD_NAME ? EffectContent.MyTrail : EffectContent.EnemyTrail;
+        // The player's second (dual-wield) sword is named like the first but swings the other trail.
+        string name = SceneObject.Name == PLAYER_SWORD_NAME && !isDualWield ? EffectContent.MyTrail : EffectContent.EnemyTrail;
         Resources resources = Engine.Current.Resources;
         if (!resources.HasTemplate(name)) EffectContent.Register(resources);
         SceneObject? template = resources.LoadTemplate(name);
