@@ -74,6 +74,7 @@ public class SwordScript : Component
         int enemyHilt = Layers.NameToLayer(ENEMY_HILT_LAYER);
         drawingColliderList.Clear();
         lineRendererList.Clear();
+        weaponCollider = null;
         foreach (Transform child in t.Children)
         {
             SceneObject obj = child.SceneObject;
@@ -92,8 +93,8 @@ public class SwordScript : Component
                 if (enemy) obj.Layer = enemyDrawing;
             }
         }
-        // The model's hit shape sits one level down, under the model root.
-        weaponCollider ??= FindWeaponCollider();
+        // A catalogue model carries its hit shape one level down, under the model root.
+        if (weaponCollider == null) weaponCollider = FindWeaponCollider();
 
         if (trail == null) CreateTrail();
         if (trail != null) trail.Emitting = false;

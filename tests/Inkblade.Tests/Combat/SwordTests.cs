@@ -564,6 +564,39 @@ public sealed class SwordTests : IDisposable
         Assert.Single(_f.Prefs.Errors);
     }
 
+    [Theory]
+    [InlineData(true, SwordScript.DRAWING_TAG, true)]
+    [InlineData(false, SwordScript.DRAWING_TAG, false)]
+    [InlineData(true, "Untagged", false)]
+    public void AHiltGivenTheDrawScreenReportsAStrokeThatTouchesIt(bool given, string tag, bool connected)
+    {
+        var screen = new SceneObject("DrawScene");
+        DrawScene draw = screen.AddComponent<DrawScene>();
+        var button = new SceneObject("FightButton");
+        draw.fightButton = button.AddComponent<SpriteButtonController>();
+        button.SetActive(false);
+        SceneObject hilt = Hilts().InstantiateSwordHilt(0)!;
+        if (given) hilt.GetComponent<SwordHilt>()!.SetDrawScene(draw);
+
+        SceneObject stroke = Stroke(null, "Drawing0");
+        stroke.Tag = tag;
+        stroke.GetComponent<Body2D>()!.Kind = BodyKind.Kinematic;
+        stroke.Transform.Position = new Vector3(0f, -60f, 0f);
+        _f.Host.Step();
+        _f.Host.Step();
+
+        Assert.Equal(connected, button.ActiveSelf);
+    }
+
+    [Fact]
+    public void ResetScaleAppliesTheHiltsScaleOnEveryAxis()
+    {
+        SwordHilt hilt = Hilts().InstantiateSwordHilt(1)!.GetComponent<SwordHilt>()!;
+        hilt.scale = 1234f;
+        hilt.ResetScale();
+        Assert.Equal(new Vector3(1234f), hilt.Transform.LocalScale);
+    }
+
     // ---- sword-effect catalogue --------------------------------------------------------
 
     [Fact]
