@@ -173,6 +173,30 @@ public class DrawScene : SingletonCustom<DrawScene>
         SetActiveFightButton(true, false);
     }
 
+    /// <summary>
+    /// A copy of the drawing (strokes and hilt) for the player's sword, at the draw anchor's place
+    /// and outside any parent; its strokes can neither expire nor fall. The drawing itself stays.
+    /// Null (logged) when the screen has no draw anchor.
+    /// </summary>
+    public SwordScript? InstantiateSword()
+    {
+        if (drawAnchor == null)
+        {
+            Log.Error("DrawScene: no draw anchor; there is no drawing to make a sword of");
+            return null;
+        }
+        SceneObject copy = SceneObject.Instantiate(drawAnchor.SceneObject, drawAnchor.Position, drawAnchor.Rotation);
+        foreach (Transform child in copy.Transform.Children)
+        {
+            if (!child.SceneObject.CompareTag(SwordScript.DRAWING_TAG)) continue;
+            DestroyPath? path = child.SceneObject.GetComponent<DestroyPath>();
+            if (path != null) path.Enabled = false;
+            Body2D? body = child.SceneObject.GetComponent<Body2D>();
+            if (body != null) SceneObject.Destroy(body);
+        }
+        return copy.AddComponent<SwordScript>();
+    }
+
     public void EnableAllButton(bool enable)
     {
         foreach (BoxCollider c in buttonsGuid) c.Enabled = enable;

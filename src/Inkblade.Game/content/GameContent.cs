@@ -125,6 +125,8 @@ public static class GameContent
 
         InkContent.Build().Transform.SetParent(root.Transform, false);
         SkinContent.Build().Transform.SetParent(root.Transform, false);
+        HiltContent.Build().Transform.SetParent(root.Transform, false);
+        SwordEffectContent.Build().Transform.SetParent(root.Transform, false);
 
         TitleWorld.Build().Transform.SetParent(root.Transform, false);
 

@@ -428,19 +428,18 @@ public static class GameSaveData
     public static void SetDebugSelectEnemyWeapon(int _no) => WriteInt(PREF_DEBUG_ENEMY_WEAPON_NO, _no, false);
 
     // ---- catalogue sizes -------------------------------------------------------------
-    // Catalogues not in the game yet count 0; these become SwordHiltListManager.GetNum() and
-    // SwordEffectListManager.GetNum(). A catalogue missing from the scene counts 0 too.
+    // A catalogue missing from the scene counts 0.
 
     private static int SkinCatalogueSize(int _slot) =>
         SkinListManager.Exists ? SkinListManager.Instance!.GetNum((SkinListManager.Type)_slot) : 0;
 
-    private static int SwordHiltCatalogueSize() => 0;
+    private static int SwordHiltCatalogueSize() => SwordHiltListManager.Exists ? SwordHiltListManager.Instance!.GetNum() : 0;
 
     private static int WeaponCatalogueSize() => WeaponListManager.Exists ? WeaponListManager.Instance!.GetNum() : 0;
 
     private static int InkCatalogueSize() => InkListManager.Exists ? InkListManager.Instance!.GetNum() : 0;
 
-    private static int SwordEffectCatalogueSize() => 0;
+    private static int SwordEffectCatalogueSize() => SwordEffectListManager.Exists ? SwordEffectListManager.Instance!.GetNum() : 0;
 
     // Becomes the analytics manager's self_self_upgrade event (ink count, power count).
     private static void SendSelfSelfUpgrade(int _inkNum, int _powerNum) { }
