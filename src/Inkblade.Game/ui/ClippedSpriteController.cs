@@ -61,71 +61,12 @@ public class ClippedSpriteController : SpriteController
         }
     }
 
-    public new float ColorR
-    {
-        get => Color.R;
-        set => Color = Color with { R = value };
-    }
-
-    public new float ColorG
-    {
-        get => Color.G;
-        set => Color = Color with { G = value };
-    }
-
-    public new float ColorB
-    {
-        get => Color.B;
-        set => Color = Color with { B = value };
-    }
-
-    public new float ColorA
-    {
-        get => Color.A;
-        set => Color = Color with { A = value };
-    }
-
-    public new Color Color
-    {
-        get => Clipped?.Color ?? Color.White;
-        set
-        {
-            if (Clipped is KitClippedSprite s) s.Color = value;
-        }
-    }
+    protected override KitSpriteBase? Face => Clipped;
 
     public Color32 Color32
     {
         get => Color;
         set => Color = value;
-    }
-
-    public new float ScaleX
-    {
-        get => Clipped?.Scale.X ?? 1f;
-        set
-        {
-            if (Clipped is KitClippedSprite s) s.Scale = s.Scale with { X = value };
-        }
-    }
-
-    public new float ScaleY
-    {
-        get => Clipped?.Scale.Y ?? 1f;
-        set
-        {
-            if (Clipped is KitClippedSprite s) s.Scale = s.Scale with { Y = value };
-        }
-    }
-
-    /// <summary>Get: (x, y) of the kit scale. Set: the kit scale becomes (x, y, 0).</summary>
-    public new Vector2 Scale
-    {
-        get => Clipped is KitClippedSprite s ? new Vector2(s.Scale.X, s.Scale.Y) : Vector2.One;
-        set
-        {
-            if (Clipped is KitClippedSprite s) s.Scale = new Vector3(value.X, value.Y, 0f);
-        }
     }
 
     public float RegionX

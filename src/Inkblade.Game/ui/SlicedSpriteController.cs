@@ -59,71 +59,12 @@ public class SlicedSpriteController : SpriteController
         }
     }
 
-    public new float ColorR
-    {
-        get => Color.R;
-        set => Color = Color with { R = value };
-    }
-
-    public new float ColorG
-    {
-        get => Color.G;
-        set => Color = Color with { G = value };
-    }
-
-    public new float ColorB
-    {
-        get => Color.B;
-        set => Color = Color with { B = value };
-    }
-
-    public new float ColorA
-    {
-        get => Color.A;
-        set => Color = Color with { A = value };
-    }
-
-    public new Color Color
-    {
-        get => Sliced?.Color ?? Color.White;
-        set
-        {
-            if (Sliced is KitSlicedSprite s) s.Color = value;
-        }
-    }
+    protected override KitSpriteBase? Face => Sliced;
 
     public Color32 Color32
     {
         get => Color;
         set => Color = value;
-    }
-
-    public new float ScaleX
-    {
-        get => Sliced?.Scale.X ?? 1f;
-        set
-        {
-            if (Sliced is KitSlicedSprite s) s.Scale = s.Scale with { X = value };
-        }
-    }
-
-    public new float ScaleY
-    {
-        get => Sliced?.Scale.Y ?? 1f;
-        set
-        {
-            if (Sliced is KitSlicedSprite s) s.Scale = s.Scale with { Y = value };
-        }
-    }
-
-    /// <summary>Get: (x, y) of the kit scale. Set: the kit scale becomes (x, y, 0).</summary>
-    public new Vector2 Scale
-    {
-        get => Sliced is KitSlicedSprite s ? new Vector2(s.Scale.X, s.Scale.Y) : Vector2.One;
-        set
-        {
-            if (Sliced is KitSlicedSprite s) s.Scale = new Vector3(value.X, value.Y, 0f);
-        }
     }
 
     public Vector2 Dimensions

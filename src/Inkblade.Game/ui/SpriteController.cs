@@ -87,12 +87,15 @@ public class SpriteController : Component
         set => Color = Color with { A = value };
     }
 
+    /// <summary>The kit sprite whose colour and scale this wrapper sets: the plain sprite here, the sliced or clipped one in the subclasses.</summary>
+    protected virtual KitSpriteBase? Face => Sprite;
+
     public Color Color
     {
-        get => Sprite?.Color ?? Color.White;
+        get => Face?.Color ?? Color.White;
         set
         {
-            if (Sprite is KitSprite s) s.Color = value;
+            if (Face is KitSpriteBase s) s.Color = value;
         }
     }
 
@@ -104,29 +107,29 @@ public class SpriteController : Component
 
     public float ScaleX
     {
-        get => Sprite?.Scale.X ?? 1f;
+        get => Face?.Scale.X ?? 1f;
         set
         {
-            if (Sprite is KitSprite s) s.Scale = s.Scale with { X = value };
+            if (Face is KitSpriteBase s) s.Scale = s.Scale with { X = value };
         }
     }
 
     public float ScaleY
     {
-        get => Sprite?.Scale.Y ?? 1f;
+        get => Face?.Scale.Y ?? 1f;
         set
         {
-            if (Sprite is KitSprite s) s.Scale = s.Scale with { Y = value };
+            if (Face is KitSpriteBase s) s.Scale = s.Scale with { Y = value };
         }
     }
 
     /// <summary>Get: (x, y) of the kit scale. Set: the kit scale becomes (x, y, 0).</summary>
     public Vector2 Scale
     {
-        get => Sprite is KitSprite s ? new Vector2(s.Scale.X, s.Scale.Y) : Vector2.One;
+        get => Face is KitSpriteBase s ? new Vector2(s.Scale.X, s.Scale.Y) : Vector2.One;
         set
         {
-            if (Sprite is KitSprite s) s.Scale = new Vector3(value.X, value.Y, 0f);
+            if (Face is KitSpriteBase s) s.Scale = new Vector3(value.X, value.Y, 0f);
         }
     }
 
