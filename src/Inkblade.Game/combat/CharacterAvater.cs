@@ -12,6 +12,9 @@ public class CharacterAvater : Component
     /// <summary>The base body.</summary>
     public SceneObject? charaObj;
 
+    /// <summary>A rigged base body: its pieces ride on the bones, so they are shown and hidden with the base body.</summary>
+    public HumanoidBody? body;
+
     // Index = skin number.
     public SceneObject?[] headSkinObj = [];
     public SceneObject?[] faceSkinObj = [];
@@ -40,7 +43,7 @@ public class CharacterAvater : Component
     /// <summary>The base body alone: every part skin and every worn special skin off.</summary>
     public void Clear()
     {
-        charaObj?.SetActive(true);
+        ShowBase(true);
         for (Type slot = Type.HEAD; slot < Type.SPECIAL; slot++)
             foreach (SceneObject? obj in SlotObjects(slot)) obj?.SetActive(false);
         HideSpecials();
@@ -49,7 +52,7 @@ public class CharacterAvater : Component
     public void ClearSpecialSkin()
     {
         HideSpecials();
-        charaObj?.SetActive(true);
+        ShowBase(true);
     }
 
     /// <summary>Wears skin <paramref name="_no"/> of a slot (-1 takes the slot's skin off).</summary>
@@ -58,12 +61,19 @@ public class CharacterAvater : Component
         if (_type == Type.SPECIAL)
         {
             Clear();
-            charaObj?.SetActive(false);
+            ShowBase(false);
             if (!IsFullset(_no)) ShowOnly(specialSkinObj, _no);
             return;
         }
         ClearSpecialSkin();
         ShowOnly(SlotObjects(_type), _no);
+    }
+
+    private void ShowBase(bool _value)
+    {
+        charaObj?.SetActive(_value);
+        if (body == null) return;
+        foreach (BodyPart part in Enum.GetValues<BodyPart>()) body.SetPartVisible(part, _value);
     }
 
     private void ShowOnly(SceneObject?[] objects, int _no)

@@ -234,7 +234,14 @@ public class CharacterScript : Component
         model.Init(weaponNo, weaponType, false);
 
         Transform.LocalEulerAngles = new Vector3(0f, myFlg ? 90f : -90f, 0f);
-        if (!myFlg) sword.ChangeColor(GameSaveData.InkColor[(int)GameSaveData.GetEnemyColorNo()]);
+        if (!myFlg)
+        {
+            Color ink = EnemyInkColor();
+            sword.ChangeColor(ink);
+            // Enemies wear the stage's enemy colour; group members get theirs from their colour variants.
+            if (meshRenderer != null && !isMultiEnemies && !IsCreature)
+                meshRenderer.SetMaterial(HumanoidRig.TopSlot, new Material("EnemyTop") { Color = ink });
+        }
 
         if (swordAttachPoint != null)
         {
@@ -342,6 +349,15 @@ public class CharacterScript : Component
         int[] weapons = list.GetDefaultWeaponsNo();
         int count = Math.Max(1, weapons.Length - ENEMY_EXCLUDED_DEFAULT_WEAPONS);
         return weapons.Length == 0 ? 0 : weapons[Rng.Range(0, Math.Min(count, weapons.Length))];
+    }
+
+    /// <summary>The ink colour of the stage's enemy colour; a colour number outside the palette is logged and gives red.</summary>
+    public static Color EnemyInkColor()
+    {
+        int no = (int)GameSaveData.GetEnemyColorNo();
+        if (no >= 0 && no < GameSaveData.InkColor.Length) return GameSaveData.InkColor[no];
+        Log.Warning($"CharacterScript: enemy colour {no} has no ink colour; red is used");
+        return GameSaveData.InkColor[(int)GameSaveData.ColorNo.RED];
     }
 
     private static bool PlayerFlies()
