@@ -127,6 +127,11 @@ public class CharacterScript : Component
     [NotCopied] public bool IsBlowOff;
     [NotCopied] public bool IsFall;
     [NotCopied] public bool isKockback;
+    [NotCopied] public int ThrowDamageCount;
+    [NotCopied] public int damageCount;
+    [NotCopied] public float trampolineInterval;
+    [NotCopied] public bool IsBonusEnd;
+    [NotCopied] public int HitBonusNo;
 
     public Material[][] EnemyColorSets => [enemyColor_0, enemyColor_1, enemyColor_2, enemyColor_3, enemyColor_4, enemyColor_5];
 
@@ -200,6 +205,74 @@ public class CharacterScript : Component
         SetUpWeapon(list, weaponNo);
     }
 
+    /// <summary>Set-up of the powered suit that stands in for the player: the drawing as its sword, the saved weapon, switched to at once.</summary>
+    public void PoweredSuitInit()
+    {
+        WeaponListManager? list = WeaponListManager.Instance;
+        if (list == null) return;
+        Transform.LocalPosition = new Vector3(defLocalPos, 0f);
+        Transform.LocalScale = new Vector3(POWERD_SUIT_SCALE);
+        StopBody();
+        DestroySwords();
+        SwordScript sword = DrawScene.Instance?.InstantiateSword()
+            ?? new SceneObject(SwordScript.PLAYER_SWORD_NAME).AddComponent<SwordScript>();
+        sword.SceneObject.Name = SwordScript.PLAYER_SWORD_NAME;
+        Sword = sword;
+        int weaponNo = GameSaveData.GetSelectWeaponNo();
+        WeaponNo = weaponNo;
+        WeaponScript model = ModelOf(list.InstantiateWeapon(weaponNo));
+        WeaponObj = model;
+        model.SceneObject.SetActive(false);
+        weaponType = list.GetType(weaponNo);
+        IsCreateWeaponOnly = list.IsCreateWeaponOnly(weaponNo);
+        specialWeaponType = list.GetSpecialWeaponType(weaponNo);
+        SetController(list, weaponNo);
+
+        sword.Transform.SetParent(rightHandAnchor ?? Transform, false);
+        model.Transform.SetParent(sword.Transform, false);
+        sword.Init(this, false);
+        model.Init(weaponNo, weaponType, false);
+        sword.SceneObject.SetActive(false);
+        model.SceneObject.SetActive(false);
+        Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+        AttachToSword(sword);
+
+        WeaponSwitching();
+        foreach (Transform child in sword.Transform.Children)
+            if (child.SceneObject.CompareTag(SwordScript.DRAWING_TAG)) child.SceneObject.SetActive(false);
+        DamageCount = 0;
+    }
+
+    private void SetController(WeaponListManager list, int weaponNo)
+    {
+        if (animator == null) return;
+        string name = list.GetAnimatorController(specialWeaponType == SpecialWeaponType.POWER_SUITS ? 0 : weaponNo);
+        AnimatorController? controller = Engine.Current.Resources.Load<AnimatorController>(name);
+        if (controller is not null) animator.Controller = controller;
+    }
+
+    private void AttachToSword(SwordScript sword)
+    {
+        if (swordAttachPoint != null)
+        {
+            swordAttachPoint.SetParent(sword.Transform, false);
+            swordAttachPoint.SetSiblingIndex(0);
+        }
+        isKockback = false;
+        IsBlowOff = false;
+        IsFall = false;
+    }
+
+    /// <summary>Puts the swords down at the end of a fight: a dual-wielder's left sword is hidden.</summary>
+    public void ResetWeaponAnim()
+    {
+        if (rigidbody2D != null) rigidbody2D.Velocity = Vector2.Zero;
+        if (weaponType == WeaponType.DUAL_WIELD && DualWieldSword != null) DualWieldSword.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Shows or hides the fighter's own first-person camera (when it has one).</summary>
+    public void SetActiveFirstPersonCamera(bool _value) => firstPersonCamera?.SetActive(_value);
+
     private void SetUpWeapon(WeaponListManager list, int weaponNo)
     {
         SwordScript sword = Sword!;
@@ -209,14 +282,8 @@ public class CharacterScript : Component
         specialWeaponType = list.GetSpecialWeaponType(weaponNo);
         if (!IsCreature)
         {
-            WeaponType kind = list.GetType(weaponNo);
-            if (animator != null)
-            {
-                string controller = list.GetAnimatorController(specialWeaponType == SpecialWeaponType.POWER_SUITS ? 0 : weaponNo);
-                AnimatorController? c = Engine.Current.Resources.Load<AnimatorController>(controller);
-                if (c is not null) animator.Controller = c;
-            }
-            weaponType = kind;
+            SetController(list, weaponNo);
+            weaponType = list.GetType(weaponNo);
             if (weaponType == WeaponType.DUAL_WIELD)
             {
                 DualWieldSword = new SceneObject(myFlg ? SwordScript.PLAYER_SWORD_NAME : ENEMY_SWORD_NAME).AddComponent<SwordScript>();
@@ -243,14 +310,7 @@ public class CharacterScript : Component
                 meshRenderer.SetMaterial(HumanoidRig.TopSlot, new Material("EnemyTop") { Color = ink });
         }
 
-        if (swordAttachPoint != null)
-        {
-            swordAttachPoint.SetParent(sword.Transform, false);
-            swordAttachPoint.SetSiblingIndex(0);
-        }
-        isKockback = false;
-        IsBlowOff = false;
-        IsFall = false;
+        AttachToSword(sword);
 
         Delay(WEAPON_SWITCH_DELAY, WeaponSwitching);
         if (myFlg) Delay(EMBODIMENT_DELAY, Embody);

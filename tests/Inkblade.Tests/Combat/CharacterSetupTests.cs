@@ -140,6 +140,21 @@ public sealed class CharacterSetupTests : IDisposable
         Assert.Equal(flies ? 0.4f : 0f, player.Transform.LocalPosition.Y, 4);
     }
 
+    [Fact]
+    public void ThePoweredSuitTakesUpTheSwordAtOnceWithoutItsStrokes()
+    {
+        Drawing();
+        GameSaveData.SetSelectWeaponNo(Longsword, false);
+        CharacterScript suit = Fighter(true);
+        suit.PoweredSuitInit();
+
+        Assert.Equal(CharacterScript.POWERD_SUIT_SCALE, suit.Transform.LocalScale.X, 4);
+        Assert.True(suit.Sword!.SceneObject.ActiveSelf);
+        Assert.All(Strokes(suit.Sword), s => Assert.False(s.ActiveSelf));
+        Assert.False(suit.WeaponObj!.SceneObject.ActiveSelf);
+        Assert.Equal(Longsword, suit.WeaponNo);
+    }
+
     // ---- enemies -----------------------------------------------------------------------
 
     [Theory]
