@@ -104,7 +104,7 @@ public sealed class CharacterCatalogueTests : IDisposable
 
     // ---- avatar ------------------------------------------------------------------------
 
-    /// <summary>A small avatar: base body, three objects per part slot, special skins 0 (plain) and 1 (a full set).</summary>
+    /// <summary>A small avatar: a base body, a few objects per part slot and one per special skin of the catalogue.</summary>
     private static CharacterAvater Avater(out SceneObject baseBody)
     {
         SkinContent.Build(live: true);
