@@ -127,6 +127,9 @@ public static class GameContent
         SkinContent.Build().Transform.SetParent(root.Transform, false);
         HiltContent.Build().Transform.SetParent(root.Transform, false);
         SwordEffectContent.Build().Transform.SetParent(root.Transform, false);
+        CharacterContent.BuildCharacters().Transform.SetParent(root.Transform, false);
+        CharacterContent.BuildEnemies().Transform.SetParent(root.Transform, false);
+        CharacterContent.BuildEnemySwords().Transform.SetParent(root.Transform, false);
 
         TitleWorld.Build().Transform.SetParent(root.Transform, false);
 

@@ -1,0 +1,321 @@
+using System.Numerics;
+using Inkblade.Platform;
+using Type = Inkblade.Game.SkinListManager.Type;
+
+namespace Inkblade.Game.Content;
+
+/// <summary>
+/// The character catalogues as placed in the main content, all built from the humanoid rig: the
+/// player's characters (the dressable avatar, a few plain looks, the powered suit), the enemies
+/// (the dressable enemy, five-enemy groups with their colour variants, bosses, creatures, the
+/// New-Year boss) and the enemies' swords. Every fighter carries trigger boxes tagged "Character"
+/// on its head, chest, hips and shins.
+/// </summary>
+public static class CharacterContent
+{
+    public const string CharacterManagerName = "CharacterListManager";
+    public const string EnemyManagerName = "EnemyListManager";
+    public const string EnemySwordManagerName = "EnemySwordListManager";
+    public const string CHARACTER_TAG = "Character";
+    public const string BODY_COLLIDER_NAME = "BodyCollider";
+    public const string SWORD_ATTACH_POINT_NAME = "SwordAttachPoint";
+
+    /// <summary>Colour variants of each five-enemy group (every material set has this many).</summary>
+    public const int ColorVariants = 5;
+
+    private static readonly Color[] EnemyColors =
+    [
+        new(0.96f, 0.78f, 0.64f), new(0.16f, 0.13f, 0.2f), new(0.86f, 0.24f, 0.22f),
+        new(0.3f, 0.28f, 0.34f), new(0.22f, 0.2f, 0.26f), new(0.2f, 0.16f, 0.14f),
+    ];
+
+    private static readonly Color[] PoweredSuitColors =
+    [
+        new(0.78f, 0.8f, 0.84f), new(0.2f, 0.8f, 1f), new(0.85f, 0.2f, 0.16f),
+        new(0.62f, 0.64f, 0.7f), new(0.3f, 0.32f, 0.36f), new(0.85f, 0.2f, 0.16f),
+    ];
+
+    private static readonly Color[][] PlayerLooks =
+    [
+        HumanoidRig.DefaultColors,
+        [new(1f, 0.85f, 0.72f), new(0.16f, 0.13f, 0.2f), new(0.99f, 0.9f, 0.62f), new(0.62f, 0.84f, 0.7f), new(0.95f, 0.95f, 0.95f), new(0.9f, 0.7f, 0.35f)],
+        [new(0.86f, 0.66f, 0.5f), new(0.16f, 0.13f, 0.2f), new(0.78f, 0.9f, 1f), new(0.95f, 0.8f, 0.86f), new(0.6f, 0.6f, 0.7f), new(0.15f, 0.12f, 0.1f)],
+    ];
+
+    /// <summary>Creature looks: skin, face, top, bottom, shoes, hair, and the creature's blood.</summary>
+    private static readonly (CreatureScript.CreatureType Type, Color Body, Color Trim, Color Blood)[] Creatures =
+    [
+        (CreatureScript.CreatureType.GIANT_BEE, new(0.98f, 0.8f, 0.1f), new(0.12f, 0.1f, 0.1f), new(0.6f, 0.9f, 0.2f, 0.8f)),
+        (CreatureScript.CreatureType.ONE_EYED_BAT, new(0.4f, 0.3f, 0.5f), new(0.2f, 0.14f, 0.26f), new(0.8f, 0f, 0f, 0.8f)),
+        (CreatureScript.CreatureType.MAGMA, new(0.95f, 0.4f, 0.1f), new(0.35f, 0.12f, 0.08f), new(1f, 0.6f, 0.1f, 0.8f)),
+        (CreatureScript.CreatureType.SPIDERLING_VENOM, new(0.3f, 0.7f, 0.3f), new(0.1f, 0.2f, 0.1f), new(0.4f, 0.9f, 0.2f, 0.8f)),
+        (CreatureScript.CreatureType.TREASURE_CHEST, new(0.6f, 0.38f, 0.18f), new(0.95f, 0.75f, 0.2f), new(0.8f, 0f, 0f, 0.8f)),
+        (CreatureScript.CreatureType.TREANT, new(0.45f, 0.32f, 0.2f), new(0.3f, 0.6f, 0.25f), new(0.5f, 0.8f, 0.3f, 0.8f)),
+        (CreatureScript.CreatureType.KING_COBRA, new(0.55f, 0.6f, 0.2f), new(0.9f, 0.85f, 0.5f), new(0.8f, 0f, 0f, 0.8f)),
+        (CreatureScript.CreatureType.WOLF, new(0.55f, 0.55f, 0.6f), new(0.9f, 0.9f, 0.92f), new(0.8f, 0f, 0f, 0.8f)),
+        (CreatureScript.CreatureType.GOLEM, new(0.55f, 0.5f, 0.45f), new(0.35f, 0.32f, 0.3f), new(0.5f, 0.45f, 0.4f, 0.8f)),
+        (CreatureScript.CreatureType.DRAGON, new(0.7f, 0.15f, 0.15f), new(0.98f, 0.75f, 0.2f), new(0.8f, 0f, 0f, 0.8f)),
+    ];
+
+    // Skin pieces are built facing -z; the rig faces +z, so they are turned half round onto it.
+    private static readonly Quaternion HalfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
+    private static readonly Dictionary<string, string> SkinBones = new()
+    {
+        [SkinLooks.Head] = HumanoidRig.Head,
+        [SkinLooks.Body] = HumanoidRig.Spine,
+        [SkinLooks.ArmL] = HumanoidRig.RightUpperArm,
+        [SkinLooks.ArmR] = HumanoidRig.LeftUpperArm,
+        [SkinLooks.LegL] = HumanoidRig.RightThigh,
+        [SkinLooks.LegR] = HumanoidRig.LeftThigh,
+        [SkinLooks.FootL] = HumanoidRig.RightFoot,
+        [SkinLooks.FootR] = HumanoidRig.LeftFoot,
+    };
+
+    /// <summary>Centre of the skull in the head bone's frame.</summary>
+    private static readonly Vector3 SkullCentre = new(0f, 0.07f, 0f);
+
+    // ---- managers ----------------------------------------------------------------------
+
+    public static SceneObject BuildCharacters(bool live = false)
+    {
+        SceneObject obj = Manager(CharacterManagerName, live);
+        CharacterListManager manager = obj.AddComponent<CharacterListManager>();
+        manager.avaterChara = Avater("AvaterChara", true, HumanoidRig.DefaultColors);
+        manager.myCharas = PlayerLooks.Select((c, i) => Fighter($"Chara_{i:00}", true, c).SceneObject).ToArray();
+        manager.poweredSuitChara = Fighter("PoweredSuitChara", true, PoweredSuitColors).SceneObject;
+        return obj;
+    }
+
+    public static SceneObject BuildEnemies(bool live = false)
+    {
+        SceneObject obj = Manager(EnemyManagerName, live);
+        EnemyListManager manager = obj.AddComponent<EnemyListManager>();
+        manager.normalCharas = [Avater("EnemyChara", false, EnemyColors), .. Creatures.Select(c => Creature(c, false))];
+        manager.multiEnemiesChara = [Group("MultiEnemy_00", 0f), Group("MultiEnemy_01", 0.5f)];
+        manager.bossChara = [Boss("Boss_00", EnemyColors), Boss("Boss_01", PoweredSuitColors), Creature(Creatures[8], true)];
+        manager.nianshouChara = Creature(Creatures[9], true);
+        return obj;
+    }
+
+    public static SceneObject BuildEnemySwords(bool live = false)
+    {
+        SceneObject obj = Manager(EnemySwordManagerName, live);
+        EnemySwordListManager manager = obj.AddComponent<EnemySwordListManager>();
+        manager.swordList = [EnemySword("EnemySword_00", 320f, 0f), EnemySword("EnemySword_01", 260f, 40f), EnemySword("EnemySword_02", 380f, -30f)];
+        return obj;
+    }
+
+    private static SceneObject Manager(string name, bool live) => live ? new SceneObject(name) : SceneObject.CreateTemplate(name);
+
+    // ---- fighters ----------------------------------------------------------------------
+
+    /// <summary>A rig with the fighter's script, its hands, its body colliders and an animator.</summary>
+    public static CharacterScript Fighter(string name, bool player, IReadOnlyList<Color> colors)
+    {
+        SceneObject root = HumanoidRig.Build(name, colors);
+        HumanoidBody body = root.GetComponent<HumanoidBody>()!;
+        Animator animator = root.AddComponent<Animator>();
+        AnimatorController? controller = Engine.Current.Resources.Load<AnimatorController>(
+            FighterAnimation.ControllerName(WeaponListManager.WeaponType.TWO_HANDED_SWORD));
+        if (controller is not null) animator.Controller = controller;
+
+        BodyCollider(body, HumanoidRig.Head, new Vector2(0.56f, 0.56f), SkullCentre);
+        BodyCollider(body, HumanoidRig.Chest, new Vector2(0.6f, 0.5f), new Vector3(0f, 0.1f, 0f));
+        BodyCollider(body, HumanoidRig.Hips, new Vector2(0.5f, 0.36f), Vector3.Zero);
+        BodyCollider(body, HumanoidRig.LeftShin, new Vector2(0.22f, 0.5f), new Vector3(0f, -0.17f, 0f));
+        BodyCollider(body, HumanoidRig.RightShin, new Vector2(0.22f, 0.5f), new Vector3(0f, -0.17f, 0f));
+
+        SceneObject attach = SceneObject.CreateTemplate(SWORD_ATTACH_POINT_NAME);
+        attach.Transform.SetParent(root.Transform, false);
+
+        CharacterScript chara = root.AddComponent<CharacterScript>();
+        chara.myFlg = player;
+        chara.meshRenderer = body;
+        chara.animator = animator;
+        chara.rightHandAnchor = body.RightHandAnchor;
+        chara.leftHandAnchor = body.LeftHandAnchor;
+        chara.swordAttachPoint = attach.Transform;
+        return chara;
+    }
+
+    private static void BodyCollider(HumanoidBody body, string bone, Vector2 size, Vector3 at)
+    {
+        SceneObject obj = SceneObject.CreateTemplate(BODY_COLLIDER_NAME);
+        obj.Tag = CHARACTER_TAG;
+        obj.Transform.SetParent(body.Bone(bone), false);
+        obj.Transform.LocalPosition = at;
+        BoxCollider2D box = obj.AddComponent<BoxCollider2D>();
+        box.Size = size;
+        box.IsTrigger = true;
+    }
+
+    /// <summary>A fighter dressed through an avatar holding one object per skin of every slot.</summary>
+    private static SceneObject Avater(string name, bool player, IReadOnlyList<Color> colors)
+    {
+        CharacterScript chara = Fighter(name, player, colors);
+        SceneObject root = chara.SceneObject;
+        HumanoidBody body = chara.meshRenderer!;
+        CharacterAvater avater = root.AddComponent<CharacterAvater>();
+        avater.body = body;
+        SceneObject skins = SceneObject.CreateTemplate("Skins");
+        skins.Transform.SetParent(root.Transform, false);
+        for (Type slot = Type.HEAD; slot < Type.MAX; slot++)
+        {
+            SkinRow[] rows = SkinCatalogue.Rows(slot);
+            var objects = new SceneObject?[rows.Length];
+            for (int no = 0; no < rows.Length; no++)
+                objects[no] = slot == Type.SPECIAL && rows[no].Fullset is not null
+                    ? Empty(skins.Transform, $"Skin_{slot}_{no:00}")
+                    : Worn(skins.Transform, body, slot, no);
+            SetSlot(avater, slot, objects);
+        }
+        chara.avater = avater;
+        return root;
+    }
+
+    private static SceneObject Empty(Transform parent, string name)
+    {
+        SceneObject obj = SceneObject.CreateTemplate(name);
+        obj.Transform.SetParent(parent, false);
+        obj.SetActive(false);
+        return obj;
+    }
+
+    /// <summary>A skin put on the rig: each of its bone groups follows the matching bone.</summary>
+    private static SceneObject Worn(Transform parent, HumanoidBody body, Type slot, int no)
+    {
+        SceneObject skin = SkinPartFactory.Build(slot, no).SceneObject;
+        skin.AddComponent<CharacterSkin>();
+        skin.Transform.SetParent(parent, false);
+        foreach (Transform group in skin.Transform.Children.ToArray())
+        {
+            Transform? bone = SkinBones.TryGetValue(group.SceneObject.Name, out string? boneName) ? body.Bone(boneName) : null;
+            if (bone is null) continue;
+            SkinBoneFollower follow = group.SceneObject.AddComponent<SkinBoneFollower>();
+            follow.bone = bone;
+            follow.turn = HalfTurn;
+            Vector3 pivot = group.LocalPosition;
+            follow.offset = group.SceneObject.Name == SkinLooks.Head
+                ? SkullCentre
+                : new Vector3(-pivot.X, pivot.Y, -pivot.Z) - bone.Position;
+            group.LocalPosition = bone.Position + follow.offset;
+            group.LocalRotation = HalfTurn;
+        }
+        skin.SetActive(false);
+        return skin;
+    }
+
+    private static void SetSlot(CharacterAvater avater, Type slot, SceneObject?[] objects)
+    {
+        switch (slot)
+        {
+            case Type.HEAD: avater.headSkinObj = objects; break;
+            case Type.FACE: avater.faceSkinObj = objects; break;
+            case Type.BODY: avater.bodySkinObj = objects; break;
+            case Type.LEGS: avater.legsSkinObj = objects; break;
+            case Type.FEET: avater.feetSkinObj = objects; break;
+            default: avater.specialSkinObj = objects; break;
+        }
+    }
+
+    /// <summary>A group member: the enemy look with <see cref="ColorVariants"/> materials per slot, hue-shifted from <paramref name="hue"/>.</summary>
+    private static SceneObject Group(string name, float hue)
+    {
+        CharacterScript chara = Fighter(name, false, EnemyColors);
+        chara.isMultiEnemies = true;
+        Material[][] sets = new Material[HumanoidRig.MaterialSlotCount][];
+        for (int slot = 0; slot < sets.Length; slot++)
+        {
+            sets[slot] = new Material[ColorVariants];
+            for (int v = 0; v < ColorVariants; v++)
+            {
+                Color c = EnemyColors[slot];
+                // Skin, face and hair stay; the clothes change colour.
+                if (slot is HumanoidRig.TopSlot or HumanoidRig.BottomSlot) c = Variant(c, hue + v / (float)ColorVariants);
+                sets[slot][v] = new Material($"{name}_{slot}_{v}") { Color = c };
+            }
+        }
+        (chara.enemyColor_0, chara.enemyColor_1, chara.enemyColor_2) = (sets[0], sets[1], sets[2]);
+        (chara.enemyColor_3, chara.enemyColor_4, chara.enemyColor_5) = (sets[3], sets[4], sets[5]);
+        return chara.SceneObject;
+    }
+
+    /// <summary>Turns a colour's hue round by <paramref name="turn"/> of a full circle, keeping its brightness.</summary>
+    private static Color Variant(Color c, float turn)
+    {
+        float angle = turn * MathF.Tau;
+        float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+        // Rotation about the grey axis.
+        float k = (1f - cos) / 3f, s = sin / MathF.Sqrt(3f);
+        float r = c.R * (cos + k) + c.G * (k - s) + c.B * (k + s);
+        float g = c.R * (k + s) + c.G * (cos + k) + c.B * (k - s);
+        float b = c.R * (k - s) + c.G * (k + s) + c.B * (cos + k);
+        return new Color(Math.Clamp(r, 0f, 1f), Math.Clamp(g, 0f, 1f), Math.Clamp(b, 0f, 1f), c.A);
+    }
+
+    /// <summary>A boss: darker clothes; its set-up scale makes it about twice a fighter's size.</summary>
+    private static SceneObject Boss(string name, Color[] colors)
+    {
+        Color[] dark = colors.Select((c, i) => i is HumanoidRig.SkinSlot or HumanoidRig.FaceSlot ? c : new Color(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f, c.A)).ToArray();
+        CharacterScript chara = Fighter(name, false, dark);
+        chara.isBoss = true;
+        return chara.SceneObject;
+    }
+
+    /// <summary>A creature: the rig in its colours, with its own weapon (a fist-sized claw) in the right hand.</summary>
+    private static SceneObject Creature((CreatureScript.CreatureType Type, Color Body, Color Trim, Color Blood) look, bool boss)
+    {
+        Color[] colors = [look.Body, new Color(0.1f, 0.08f, 0.1f), look.Body, look.Trim, look.Trim, look.Trim];
+        CharacterScript chara = Fighter("Creature_" + look.Type, false, colors);
+        chara.isBoss = boss;
+        CreatureScript creature = chara.SceneObject.AddComponent<CreatureScript>();
+        creature.creatureType = look.Type;
+        creature.bloodColor = look.Blood;
+
+        SceneObject claw = SceneObject.CreateTemplate("CreatureWeapon");
+        claw.Transform.SetParent(chara.rightHandAnchor, false);
+        SceneObject hit = SceneObject.CreateTemplate(WeaponSilhouette.OBJECT_NAME);
+        hit.Tag = SwordScript.WEAPON_TAG;
+        hit.Transform.SetParent(claw.Transform, false);
+        MeshRenderer mesh = hit.AddComponent<MeshRenderer>();
+        mesh.Mesh = MeshFactory.Sphere(0.14f, 1);
+        mesh.Material = new Material("Claw") { Color = look.Trim };
+        PolygonCollider2D outline = hit.AddComponent<PolygonCollider2D>();
+        outline.SetPoints([new Vector2(-0.14f, -0.14f), new Vector2(0.14f, -0.14f), new Vector2(0.14f, 0.14f), new Vector2(-0.14f, 0.14f)]);
+        outline.IsTrigger = true;
+        creature.weaponObj = claw.AddComponent<WeaponScript>();
+        chara.creature = creature;
+        return chara.SceneObject;
+    }
+
+    // ---- enemy swords ------------------------------------------------------------------
+
+    /// <summary>An enemy sword: a hilt and two template strokes (a blade and its edge) in draw-screen units.</summary>
+    private static SwordScript EnemySword(string name, float length, float lean)
+    {
+        SceneObject root = SceneObject.CreateTemplate(name);
+        SceneObject hilt = SceneObject.CreateTemplate("Hilt");
+        hilt.Tag = SwordScript.HILT_TAG;
+        hilt.Transform.SetParent(root.Transform, false);
+        Stroke(root.Transform, "Drawing0", [Vector3.Zero, new Vector3(lean * 0.5f, length * 0.5f, 0f), new Vector3(lean, length, 0f)]);
+        Stroke(root.Transform, "Drawing1", [new Vector3(-40f, 0f, 0f), new Vector3(40f, 0f, 0f)]);
+        return root.AddComponent<SwordScript>();
+    }
+
+    private static void Stroke(Transform parent, string name, Vector3[] points)
+    {
+        SceneObject stroke = SceneObject.CreateTemplate(name);
+        stroke.Tag = SwordScript.DRAWING_TAG;
+        stroke.Transform.SetParent(parent, false);
+        LineRenderer line = stroke.AddComponent<LineRenderer>();
+        line.SetPositions(points);
+        line.ColorGradient = ColorGradient.Solid(GameSaveData.InkColor[(int)GameSaveData.ColorNo.RED]);
+        PolygonCollider2D hit = stroke.AddComponent<PolygonCollider2D>();
+        Vector3 a = points[0], b = points[^1];
+        Vector2 dir = Vector2.Normalize(new Vector2(b.X - a.X, b.Y - a.Y));
+        Vector2 side = new Vector2(-dir.Y, dir.X) * 10f;
+        hit.SetPoints([new Vector2(a.X, a.Y) - side, new Vector2(b.X, b.Y) - side, new Vector2(b.X, b.Y) + side, new Vector2(a.X, a.Y) + side]);
+        hit.IsTrigger = true;
+    }
+}
