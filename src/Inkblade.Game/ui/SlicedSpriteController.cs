@@ -12,7 +12,7 @@ public class SlicedSpriteController : SpriteController
     public KitSlicedSprite? Sliced => mThisSliced ??= GetComponent<KitSlicedSprite>();
 
     /// <summary>Name of the shown sprite; once read or written the name sticks, even an empty one.</summary>
-    public new string TextureName
+    public override string TextureName
     {
         get
         {
@@ -37,26 +37,6 @@ public class SlicedSpriteController : SpriteController
         mTextureName = name;
         _nameCached = true;
         return name;
-    }
-
-    protected override void OnFirstFrame()
-    {
-        mDefTextureName = TextureName;
-        if (Define.IsEnglishLanguage() && ENGLISH_CHANGE_FLG) TextureName = mDefTextureName + Define.TEXTURE_ENGLISH_NAME;
-    }
-
-    protected override void OnEnabled()
-    {
-        if (!ENGLISH_CHANGE_FLG || string.IsNullOrEmpty(mDefTextureName)) return;
-        string english = mDefTextureName + Define.TEXTURE_ENGLISH_NAME;
-        if (Define.IsEnglishLanguage())
-        {
-            if (TextureName != english) TextureName = english;
-        }
-        else if (TextureName != mDefTextureName)
-        {
-            TextureName = mDefTextureName;
-        }
     }
 
     protected override KitSpriteBase? Face => Sliced;

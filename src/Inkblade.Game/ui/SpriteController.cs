@@ -20,7 +20,7 @@ public class SpriteController : Component
     public KitSprite? Sprite => mThisSprite ??= GetComponent<KitSprite>();
 
     /// <summary>Name of the shown sprite (cached once known); set shows the named sprite of the current collection.</summary>
-    public string TextureName
+    public virtual string TextureName
     {
         get
         {
@@ -45,7 +45,7 @@ public class SpriteController : Component
         if (Define.IsEnglishLanguage() && ENGLISH_CHANGE_FLG)
         {
             TextureName = mDefTextureName + Define.TEXTURE_ENGLISH_NAME;
-            Log.Info("TextureName = " + TextureName);
+            if (GetType() == typeof(SpriteController)) Log.Info("TextureName = " + TextureName);
         }
     }
 
