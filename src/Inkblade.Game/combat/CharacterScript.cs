@@ -19,4 +19,16 @@ public class CharacterScript : Component
 
     /// <summary>The held sword.</summary>
     public SwordScript? Sword;
+
+    /// <summary>The creature part of a creature enemy.</summary>
+    public CreatureScript? creature;
+
+    /// <summary>The creature's kind; a fighter without a creature part answers the first kind.</summary>
+    public CreatureScript.CreatureType GetCreatureType()
+    {
+        if (creature == null) creature = GetComponent<CreatureScript>();
+        if (creature != null) return creature.creatureType;
+        Log.Warning(Name + ": no creature part");
+        return default;
+    }
 }
