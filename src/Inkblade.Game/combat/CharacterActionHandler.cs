@@ -63,7 +63,8 @@ public class CharacterActionHandler
     {
         if (!IsActive || float.IsPositiveInfinity(_remaining)) return;
         _remaining -= seconds;
-        if (_remaining <= 0f) EndAction(controller);
+        // A little slack so that whole frames adding up to the clip's length end it on time.
+        if (_remaining <= 1e-4f) EndAction(controller);
     }
 
     public void OnAnimationEvent(CharacterActionController controller, string name)
