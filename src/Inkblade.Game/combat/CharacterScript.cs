@@ -135,7 +135,14 @@ public class CharacterScript : Component
 
     public Material[][] EnemyColorSets => [enemyColor_0, enemyColor_1, enemyColor_2, enemyColor_3, enemyColor_4, enemyColor_5];
 
-    public CreatureScript.CreatureType GetCreatureType() => creature != null ? creature.creatureType : default;
+    /// <summary>The creature's kind; a fighter without a creature part answers the first kind, with a warning.</summary>
+    public CreatureScript.CreatureType GetCreatureType()
+    {
+        if (creature == null) creature = GetComponent<CreatureScript>();
+        if (creature != null) return creature.creatureType;
+        Log.Warning(Name + ": no creature part");
+        return default;
+    }
 
     protected override void OnWake()
     {
