@@ -35,6 +35,8 @@ public class MonkeyTests : IDisposable
     [Theory]
     [InlineData(1, 4000)]
     [InlineData(2, 4000)]
+    [InlineData(7, 30000)]
+    [InlineData(11, 30000)]
     public void RandomInputNeverRaisesAnError(int seed, int frames)
     {
         Rng.Seed(seed);
