@@ -40,6 +40,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly record struct Item(Renderer Renderer, Material? Material, int Order, int Queue, float Distance, int Sequence);
 
+    /// <summary>Blended and added-light items draw after the opaque ones.</summary>
+    private void File(Item item)
+    {
+        if (item.Material is { } m && (m.Transparent || m.Additive)) _transparent.Add(item);
+        else _opaque.Add(item);
+    }
+
     private struct LightState
     {
         public Vector3 Ambient;
@@ -250,27 +257,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 case MeshRenderer mr when mr.Mesh is not null:
                     foreach (Material? m in mr.Materials)
-                    {
-                        if (m is null) continue;
-                        var item = new Item(mr, m, mr.SortingOrder, m.RenderQueue, distance, i);
-                        if (m.Transparent || m.Additive) _transparent.Add(item);
-                        else _opaque.Add(item);
-                    }
+                        if (m is not null) File(new Item(mr, m, mr.SortingOrder, m.RenderQueue, distance, i));
                     break;
                 case LineRenderer line when line.PositionCount > 1:
                 {
                     Material m = line.Material ?? LineDefault;
-                    var item = new Item(line, m, line.SortingOrder, m.RenderQueue, distance, i);
-                    if (m.Transparent || m.Additive) _transparent.Add(item);
-                    else _opaque.Add(item);
+                    File(new Item(line, m, line.SortingOrder, m.RenderQueue, distance, i));
                     break;
                 }
                 case TrailRenderer trail when trail.PointCount > 0:
                 {
                     Material m = trail.Material ?? TrailDefault;
-                    var item = new Item(trail, m, trail.SortingOrder, m.RenderQueue, distance, i);
-                    if (m.Transparent || m.Additive) _transparent.Add(item);
-                    else _opaque.Add(item);
+                    File(new Item(trail, m, trail.SortingOrder, m.RenderQueue, distance, i));
                     break;
                 }
                 case ParticleSystem particles when particles.ParticleCount > 0:
