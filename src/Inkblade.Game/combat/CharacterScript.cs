@@ -406,6 +406,30 @@ public class CharacterScript : Component
         firstPersonCamera?.SetActive(false);
     }
 
+    // ---- actions (filled in with the fight) ---------------------------------------------
+
+    public void Attack() { }
+    public void AttackSpin() { }
+    public void AttackJump() { }
+    public void SpecialAttack() { }
+    public void Throw() { }
+    public void Jump() { }
+    public void Guard() { }
+    public void Idle() { }
+    public void Move(MoveType _moveType) { }
+    public void StopMoving() { }
+    public void TurnAndDance() { }
+    public void Dance() { }
+    public void JumpMoveArea() { }
+    public void Trampoline(SceneObject _trampoline) { }
+    public void Fall() { }
+    public void Damage(bool _throwFlg, bool _explodeFlg, Bom.BOM _bom) { }
+    public void BlowOff(bool _isLostHP) { }
+    public void ResetKnockback() => isKockback = false;
+    public void DamageSE(bool _isBlowOff) { }
+    public void DefenseSE() { }
+    public void PlayHitEffect(Vector3 _pos, bool throwFlg) { }
+
     // ---- helpers -----------------------------------------------------------------------
 
     private static WeaponScript ModelOf(SceneObject model) => model.GetComponent<WeaponScript>() ?? model.AddComponent<WeaponScript>();

@@ -34,12 +34,16 @@ public class GameManager : SingletonCustom<GameManager>
                 break;
             case StateType.DRAW:
                 TitleScene.Instance?.Hide();
+                if (MainScene.Exists) MainScene.Instance?.Hide();
                 DrawScene.Instance?.Show();
                 break;
             case StateType.SKIN_SELECT:
             case StateType.SWORD_SELECT:
+                DrawScene.Instance?.Hide();
+                break;
             case StateType.START:
                 DrawScene.Instance?.Hide();
+                MainScene.Instance?.Show();
                 break;
         }
         Log.Info("State: " + _state);

@@ -1,0 +1,45 @@
+using Inkblade.Platform;
+
+namespace Inkblade.Game;
+
+/// <summary>
+/// The global publisher SDK as the game sees it. No SDK is linked into this build: the test
+/// variant comes from the setting "abtest" (0 … 4), interstitials are never allowed, and the
+/// progression events are only logged.
+/// </summary>
+public static class Quorvane
+{
+    public enum TEST_TYPE
+    {
+        TEST_A,
+        TEST_B,
+        TEST_C,
+        TEST_D,
+        TEST_E,
+    }
+
+    public enum ProgressionStatus
+    {
+        START,
+        COMPLETED,
+        FAILED,
+    }
+
+    public static float defaultABcooldown = 20f;
+
+    /// <summary>The A/B variant of this run; a number outside 0-4 behaves as the control.</summary>
+    public static TEST_TYPE testType
+    {
+        get => (TEST_TYPE)Settings.GetInt("abtest", 0);
+        set => Settings.Set("abtest", ((int)value).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public static bool IsTest(TEST_TYPE type) => testType == type;
+
+    public static bool CanShowInterstitial() => false;
+
+    public static void StageProgressionEvent(ProgressionStatus status, int level) =>
+        Log.Info($"Progression {status} level {level}");
+
+    public static void ShowReviewDialog() => Log.Info("Review request");
+}
