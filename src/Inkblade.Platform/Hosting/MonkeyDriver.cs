@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Inkblade.Platform;
+
+/// <summary>
+/// Feeds a headless game random input from a seed: taps anywhere, drags, key presses and, now and
+/// then, a tap on one of the buttons on screen, so that a long run walks through every screen the
+/// buttons lead to. The same seed gives the same run.
+/// </summary>
+public sealed class MonkeyDriver
+{
+    private static readonly string[] Keys = ["ESCAPE", "D", "F", "SPACE", "A", "R", "Z"];
+
+    private readonly HeadlessHost _host;
+    private readonly Random _random;
+    private bool _held;
+    private Vector2 _at;
+
+    public MonkeyDriver(HeadlessHost host, int seed)
+    {
+        _host = host;
+        _random = new Random(seed);
+    }
+
+    /// <summary>Percentage of frames that press a button on screen.</summary>
+    public int ButtonPercent { get; set; } = 2;
+
+    public int Frames { get; private set; }
+
+    public int ButtonPresses { get; private set; }
+
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    public void Step()
+    {
+        int roll = _random.Next(100);
+        if (!_held && roll < ButtonPercent && PressButton())
+        {
+            Frames += 2;
+            return;
+        }
+        Vector2 p = HeadlessHost.DesignToScreen(_random.Next(0, 750), _random.Next(0, 1334));
+        if (!_held && roll < 6)
+        {
+            Input.Inject(InputEvent.Down(p.X, p.Y));
+            Advance();
+            Input.Inject(InputEvent.Up(p.X, p.Y));
+        }
+        else if (!_held && roll < 10)
+        {
+            Input.Inject(InputEvent.Down(p.X, p.Y));
+            _held = true;
+            _at = p;
+        }
+        else if (_held && roll < 40)
+        {
+            // Strokes wander rather than jump, like a finger.
+            _at = Vector2.Lerp(_at, p, 0.15f);
+            Input.Inject(InputEvent.Move(_at.X, _at.Y));
+        }
+        else if (_held && roll < 46)
+        {
+            Input.Inject(InputEvent.Up(_at.X, _at.Y));
+            _held = false;
+        }
+        else if (roll == 99)
+        {
+            Input.Inject(InputEvent.KeyPress(Keys[_random.Next(Keys.Length)]));
+        }
+        Advance();
+    }
+
+    private void Advance()
+    {
+        _host.Step();
+        Frames++;
+    }
+
+    /// <summary>Taps the middle of a random button that is shown and can be hit; false when there is none.</summary>
+    private bool PressButton()
+    {
+        var buttons = new List<(KitButton Button, Vector3 Screen)>();
+        foreach (KitButton button in SceneObject.FindAll<KitButton>())
+        {
+            if (!button.Enabled || !button.SceneObject.ActiveInHierarchy) continue;
+            BoxCollider? box = button.GetComponent<BoxCollider>();
+            if (box is null || !box.Enabled) continue;
+            Camera? cam = button.ViewCamera ?? KitCamera.Main?.Camera ?? Camera.Main;
+            if (cam is null) continue;
+            Vector3 screen = cam.WorldToScreenPoint(button.Transform.TransformPoint(box.Center));
+            if (screen.X < 0f || screen.Y < 0f || screen.X > Screen.Width || screen.Y > Screen.Height) continue;
+            buttons.Add((button, screen));
+        }
+        if (buttons.Count == 0) return false;
+        Vector3 at = buttons[_random.Next(buttons.Count)].Screen;
+        Input.Inject(InputEvent.Down(at.X, at.Y));
+        _host.Step();
+        Input.Inject(InputEvent.Up(at.X, at.Y));
+        _host.Step();
+        ButtonPresses++;
+        return true;
+    }
+}
