@@ -82,4 +82,25 @@ public sealed class HeadlessHost
         Input.Inject(InputEvent.KeyPress(key));
         Step();
     }
+
+    /// <summary>Where a button's hit box shows on screen (pixels), or null when no camera sees it.</summary>
+    public static Vector2? ScreenPointOf(KitButton button)
+    {
+        BoxCollider? box = button.GetComponent<BoxCollider>();
+        Camera? cam = button.ViewCamera ?? KitCamera.Main?.Camera ?? Camera.Main;
+        if (cam is null) return null;
+        Vector3 screen = cam.WorldToScreenPoint(button.Transform.TransformPoint(box?.Center ?? Vector3.Zero));
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Taps the middle of a button, one frame down and one up; false when it cannot be placed on screen.</summary>
+    public bool Tap(KitButton button)
+    {
+        if (ScreenPointOf(button) is not Vector2 p) return false;
+        Input.Inject(InputEvent.Down(p.X, p.Y));
+        Step();
+        Input.Inject(InputEvent.Up(p.X, p.Y));
+        Step();
+        return true;
+    }
 }

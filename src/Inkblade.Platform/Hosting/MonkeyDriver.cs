@@ -82,24 +82,18 @@ public sealed class MonkeyDriver
     /// <summary>Taps the middle of a random button that is shown and can be hit; false when there is none.</summary>
     private bool PressButton()
     {
-        var buttons = new List<(KitButton Button, Vector3 Screen)>();
+        var buttons = new List<KitButton>();
         foreach (KitButton button in SceneObject.FindAll<KitButton>())
         {
             if (!button.Enabled || !button.SceneObject.ActiveInHierarchy) continue;
             BoxCollider? box = button.GetComponent<BoxCollider>();
             if (box is null || !box.Enabled) continue;
-            Camera? cam = button.ViewCamera ?? KitCamera.Main?.Camera ?? Camera.Main;
-            if (cam is null) continue;
-            Vector3 screen = cam.WorldToScreenPoint(button.Transform.TransformPoint(box.Center));
+            if (HeadlessHost.ScreenPointOf(button) is not Vector2 screen) continue;
             if (screen.X < 0f || screen.Y < 0f || screen.X > Screen.Width || screen.Y > Screen.Height) continue;
-            buttons.Add((button, screen));
+            buttons.Add(button);
         }
         if (buttons.Count == 0) return false;
-        Vector3 at = buttons[_random.Next(buttons.Count)].Screen;
-        Input.Inject(InputEvent.Down(at.X, at.Y));
-        _host.Step();
-        Input.Inject(InputEvent.Up(at.X, at.Y));
-        _host.Step();
+        _host.Tap(buttons[_random.Next(buttons.Count)]);
         ButtonPresses++;
         return true;
     }
