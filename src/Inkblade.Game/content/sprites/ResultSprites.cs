@@ -280,7 +280,7 @@ public static class ResultSprites
 
     // ---- confetti --------------------------------------------------------------------
 
-    /// <summary>One confetti picture (white, to be tinted): a strip, a square, a dot or a curl, by <paramref name="kind"/> 0-3.</summary>
+    /// <summary>One confetti picture (white, to be tinted): a strip, a square, a dot or a triangle, by <paramref name="kind"/> 0-3.</summary>
     public static Texture Confetti(int kind)
     {
         const int S = 32;
@@ -290,7 +290,7 @@ public static class ResultSprites
             0 => Shape.RoundedRect(12, 3, 8, 26, 3).Rotate(25f, 16, 16),
             1 => Shape.RoundedRect(7, 7, 18, 18, 3).Rotate(20f, 16, 16),
             2 => Shape.Circle(16, 16, 9),
-            _ => Shape.Ring(16, 24, 11, 5).Intersect(Shape.Rect(0, 0, S, 18)),
+            _ => Shape.Regular(16, 17, 11, 3, 15f).Expand(1.5f),
         };
         canvas.Fill(piece, Color.White);
         canvas.Fill(piece.Intersect(Shape.Rect(0, 0, 16, S)), new Color(0.75f, 0.75f, 0.8f), 0.35f);
