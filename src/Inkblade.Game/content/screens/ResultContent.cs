@@ -40,7 +40,7 @@ public static class ResultContent
         manager.Transform.SetParent(content.Transform, false);
         ResultManager result = manager.AddComponent<ResultManager>();
 
-        SceneObject panel = UiBuild.Node("ResultPanel", ui, Vector2.Zero, -1f);
+        SceneObject panel = UiBuild.Node("ResultPanel", ui, Vector2.Zero);
         result.rootObj = panel;
 
         // The backdrop also stops touches from reaching the screen behind.
