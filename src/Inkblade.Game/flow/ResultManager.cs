@@ -46,6 +46,9 @@ public class ResultManager : SingletonCustom<ResultManager>
     /// <summary>The rays behind the title: shown for a win only.</summary>
     public SceneObject? titleRays;
 
+    /// <summary>The developer's gift-box button; shown only with the debug switch on.</summary>
+    public SceneObject? debugGiftBoxButton;
+
     /// <summary>The progress strip; its five lights (lit look), their level numbers and the block's first and last level.</summary>
     public SceneObject? stageProgress;
     public SceneObject[] stageIcons = [];
@@ -82,6 +85,7 @@ public class ResultManager : SingletonCustom<ResultManager>
         if (noThanksButton != null) noThanksLocalPosDef = noThanksButton.Transform.LocalPosition;
         Hide(false);
         confettiEffect?.SetActive(false);
+        debugGiftBoxButton?.SetActive(IsDebugOn());
     }
 
     protected override void OnFrame()

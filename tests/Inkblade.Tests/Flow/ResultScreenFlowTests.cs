@@ -284,6 +284,32 @@ public class ResultScreenFlowTests : IDisposable
         Assert.Equal(coins, GameSaveData.GetHavePoint());
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(20, true)]
+    [InlineData(4, false)]
+    public void LevelsThreeAndTwentyAskForAReview(int level, bool review)
+    {
+        StartGame();
+        FinishFight(level, damage: 0);
+        Result.Show(true);
+        Assert.Equal(review, _infos.Contains("Review request"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGiftBoxButtonIsADeveloperControl(bool debug)
+    {
+        StartGame(debug);
+        FinishFight(level: 5, damage: 0);
+        Result.Show(true);
+        Assert.Equal(debug, Result.debugGiftBoxButton!.ActiveInHierarchy);
+        _host.Click(80f, 70f);
+        _host.Run(2);
+        Assert.Equal(!debug, Result.rootObj!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void InRecordVideoModeTheScreenNeverOpens()
     {

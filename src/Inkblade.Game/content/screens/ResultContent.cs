@@ -199,6 +199,11 @@ public static class ResultContent
         SpriteButtonController noThanks = UiBuild.Button(panel, "NoThanksButton", "button_green", UiBuild.Design(375f, ButtonY), new Vector2(360f, 116f), ButtonOrder,
             result.ClickNextButton, "CONTINUE", 50f);
         result.noThanksOfferOffsetY = ButtonY - NoThanksUnderOfferY;
+
+        SpriteButtonController gift = UiBuild.Button(panel, "DebugGiftBoxButton", "button_grey", UiBuild.Design(80f, 70f), new Vector2(100f, 90f), ButtonOrder,
+            result.DebugClickGiftBoxButton, icon: "icon_gift");
+        gift.SceneObject.SetActive(false);
+        result.debugGiftBoxButton = gift.SceneObject;
         noThanks.SceneObject.SetActive(false);
         result.noThanksButton = noThanks.SceneObject;
         result.noThanksFace = noThanks.SceneObject.GetComponent<KitSlicedSprite>();
