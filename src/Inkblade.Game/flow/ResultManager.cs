@@ -46,6 +46,9 @@ public class ResultManager : SingletonCustom<ResultManager>
     /// <summary>The rays behind the title: shown for a win only.</summary>
     public SceneObject? titleRays;
 
+    /// <summary>The encouraging line under the title after a loss.</summary>
+    public SceneObject? loseMessage;
+
     /// <summary>The developer's gift-box button; shown only with the debug switch on.</summary>
     public SceneObject? debugGiftBoxButton;
 
@@ -140,6 +143,7 @@ public class ResultManager : SingletonCustom<ResultManager>
             AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.CRACKER, false, 0f, 0.6f, 1f, delay);
         confettiEffect?.SetActive(true);
         titleRays?.SetActive(true);
+        loseMessage?.SetActive(false);
         GameSaveData.SetPrevHavePoint(GameSaveData.GetHavePoint(), true);
         getPoint?.Transform.Parent?.SceneObject.SetActive(true);
 
@@ -207,6 +211,7 @@ public class ResultManager : SingletonCustom<ResultManager>
         Quorvane.StageProgressionEvent(Quorvane.ProgressionStatus.FAILED, level);
         SetTitle(SPRITE_LOSE, LOSE_TITLE_OFFSET_Y);
         titleRays?.SetActive(false);
+        loseMessage?.SetActive(true);
         retryButton?.SetActive(true);
         nextButton?.SetActive(false);
         roulette?.SceneObject.SetActive(false);

@@ -54,6 +54,10 @@ public static class ResultContent
         rays.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
         rays.SceneObject.AddComponent<ResultRays>();
         result.titleRays = rays.SceneObject;
+        KitText lose = UiBuild.Text(result.resultSprite.SceneObject, "Knocked off the stage!\nDraw a new weapon and try again.", new Vector2(0f, -150f), 38f,
+            TitleOrder + 1, Color.White, 4f, name: "LoseMessage");
+        lose.SceneObject.SetActive(false);
+        result.loseMessage = lose.SceneObject;
 
         SceneObject perfect = UiBuild.Sprite(panel, ResultSprites.CollectionName, "perfect", UiBuild.Design(375f, PerfectY), BadgeOrder, name: "Perfect").SceneObject;
         perfect.SetActive(false);
