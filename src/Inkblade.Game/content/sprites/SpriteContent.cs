@@ -26,6 +26,7 @@ public static class SpriteContent
             (IconSprites.CollectionName, 512, IconSprites.Add),
             (FlagSprites.CollectionName, 1024, FlagSprites.Add),
             (LoadingSprites.CollectionName, 1024, LoadingSprites.Add),
+            (ResultSprites.CollectionName, 1024, ResultSprites.Add),
         };
         // The collections share nothing: they are drawn side by side, and all are done on return.
         var result = new SpriteCollection[builders.Length];
