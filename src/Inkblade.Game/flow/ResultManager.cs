@@ -373,6 +373,8 @@ public class ResultManager : SingletonCustom<ResultManager>
         PlayButtonSound();
         Log.Info("result: the gift box is not in this build");
         Hide(false);
+        // The gift box would lead back to the draw screen when closed; without it, go there now.
+        GameManager.Instance?.SetState(GameManager.StateType.DRAW);
     }
 
     // ---- double coins ---------------------------------------------------------------------
