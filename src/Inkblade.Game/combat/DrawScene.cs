@@ -485,7 +485,7 @@ public class DrawScene : SingletonCustom<DrawScene>
         if (DebugManager.IsRecordVideo) GameSaveData.IsBonusStage = isRecordMovieBonusStage;
         ButtonSound();
         SelectEnemyColor();
-        GameManager.Instance?.SetState(GameManager.StateType.START);
+        StartBattle();
         isBlueSkybox = !isBlueSkybox;
     }
 
@@ -498,8 +498,19 @@ public class DrawScene : SingletonCustom<DrawScene>
         SetBackGroundSprite();
         if (DebugManager.IsRecordVideo) GameSaveData.IsBonusStage = isRecordMovieBonusStage;
         ButtonSound();
-        GameManager.Instance?.SetState(GameManager.StateType.START);
+        StartBattle();
         isBlueSkybox = !isBlueSkybox;
+    }
+
+    /// <summary>The state START shows the battle; without a battle scene the draw screen stays (logged).</summary>
+    private static void StartBattle()
+    {
+        if (!MainScene.Exists)
+        {
+            Log.Warning("DrawScene: there is no battle scene; the fight does not start");
+            return;
+        }
+        GameManager.Instance?.SetState(GameManager.StateType.START);
     }
 
     /// <summary>The stage of the highest level's ten-level block; the stages repeat in order.</summary>
@@ -517,9 +528,8 @@ public class DrawScene : SingletonCustom<DrawScene>
     /// <summary>((L - 1) mod (10 S)) div 10; 0 without stages or for levels below 1.</summary>
     public static int StageForLevel(int _level, int _stageNum)
     {
-        if (_stageNum <= 0) return 0;
-        int block = 10 * _stageNum;
-        return ((_level - 1) % block + block) % block / 10;
+        if (_stageNum <= 0 || _level < 1) return 0;
+        return (_level - 1) % (10 * _stageNum) / 10;
     }
 
     /// <summary>Draws the sky of the set whose turn it is (never the last sky of that set) and lays its fog.</summary>

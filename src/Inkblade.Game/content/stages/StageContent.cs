@@ -336,18 +336,18 @@ public static class StageContent
             foreach (float x in new[] { -1.95f, 1.95f })
             {
                 m.AddTopped(MeshFactory.Box(0.1f, 0.8f, 0.1f), Color.FromHex("#9A6A3A"), Color.FromHex("#7A4E2C"), new Vector3(x, 0.3f, z));
-                m.Add(MeshFactory.Sphere(0.07f, 0), Color.FromHex("#9A6A3A"), new Vector3(x, 0.72f, z));
+                m.Add(MeshFactory.Sphere(0.05f, 0), Color.FromHex("#9A6A3A"), new Vector3(x, 0.72f, z));
             }
             const int segments = 12;
             for (int i = 0; i < segments; i++)
             {
-                float x0 = -1.95f + 3.9f * i / segments, x1 = -1.95f + 3.9f * (i + 1) / segments;
+                float x0 = -1.92f + 3.84f * i / segments, x1 = -1.92f + 3.84f * (i + 1) / segments;
                 float y0 = RailY(x0), y1 = RailY(x1);
                 var a = new Vector3(x0, y0, z);
                 var b = new Vector3(x1, y1, z);
                 float len = Vector3.Distance(a, b);
                 float angle = MathF.Atan2(y1 - y0, x1 - x0) * MathUtil.Rad2Deg;
-                m.Add(MeshFactory.Box(len + 0.01f, 0.025f, 0.025f), rope, (a + b) / 2f, euler: new Vector3(0f, 0f, angle));
+                m.Add(MeshFactory.Box(len, 0.025f, 0.025f), rope, (a + b) / 2f, euler: new Vector3(0f, 0f, angle));
                 if (i > 0) m.Add(MeshFactory.Box(0.015f, y0, 0.015f), rope, new Vector3(x0, y0 / 2f, z));
             }
         }
