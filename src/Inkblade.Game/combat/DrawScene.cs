@@ -139,6 +139,10 @@ public class DrawScene : SingletonCustom<DrawScene>
 
         hintButton?.SceneObject.SetActive(GameSaveData.GetHighLevel() % 5 != 0 || MaterialRecording);
 
+        // The strip shows the coming fight's group of five and its stage from the start.
+        GameSaveData.SetSelectStageNo(StageForLevel(GameSaveData.GetHighLevel(), StageListManager.Exists ? StageListManager.Instance!.GetNum() : 0));
+        SetStageInfo();
+
         HideGuide();
         if (Prefs.GetInt(PREF_SHOW_GUIDE_0, 0) == 0)
         {

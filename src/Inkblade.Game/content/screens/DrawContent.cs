@@ -136,9 +136,9 @@ public static class DrawContent
         veil.SceneObject.SetActive(false);
         draw.GuidBg = veil.SceneObject;
 
-        draw.TextGuid1 = Bubble(panel, "GuideDraw", "Draw a weapon here!", UiBuild.Design(375f, 265f));
-        draw.TextGuid2 = Bubble(panel, "GuideHint", "Stuck? Press the hint!", UiBuild.Design(375f, 265f));
-        SceneObject textGuide = Bubble(panel, "GuideTrace", "Trace the faint shape!", UiBuild.Design(375f, 265f));
+        draw.TextGuid1 = Bubble(panel, "GuideDraw", "Draw a weapon here!", UiBuild.Design(375f, 372f));
+        draw.TextGuid2 = Bubble(panel, "GuideHint", "Stuck? Press the hint!", UiBuild.Design(375f, 372f));
+        SceneObject textGuide = Bubble(panel, "GuideTrace", "Trace the faint shape!", UiBuild.Design(375f, 372f));
         draw.guideText = textGuide.Transform.Find("Text")!.SceneObject.GetComponent<KitText>();
 
         KitText searching = UiBuild.Text(panel, "Searching", UiBuild.Design(375f, 1010f), 34f, 24, UiBuild.TextDark, name: "Searching");
