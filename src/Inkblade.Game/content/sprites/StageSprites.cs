@@ -85,42 +85,43 @@ public static class StageSprites
         {
             case 1:
                 // Flat-topped mesas and dunes.
-                c.Fill(Ridge(rng, w, 150f, 6, 20f, mesa: true), Lit(far, sky, 0.55f));
-                c.Fill(Ridge(rng, w, 176f, 4, 26f, mesa: true), Lit(mid, sky, 0.3f));
-                c.Fill(Ridge(rng, w, 206f, 9, 10f, mesa: false), Lit(near, sky, 0.15f));
+                Land(c, Ridge(rng, w, 150f, 6, 20f, mesa: true), Lit(far, sky, 0.55f));
+                Land(c, Ridge(rng, w, 176f, 4, 26f, mesa: true), Lit(mid, sky, 0.3f));
+                Land(c, Ridge(rng, w, 206f, 9, 10f, mesa: false), Lit(near, sky, 0.15f));
                 break;
             case 2:
                 // Jagged snowy peaks.
                 Shape peaksFar = Ridge(rng, w, 140f, 7, 60f, mesa: false, sharp: true);
-                c.Fill(peaksFar, Lit(far, sky, 0.5f));
-                c.Fill(peaksFar.Intersect(Shape.Rect(0f, 0f, w, 118f)), Lit(cap, sky, 0.45f));
+                Land(c, peaksFar, Lit(far, sky, 0.5f));
+                Land(c, peaksFar.Intersect(Shape.Rect(0f, 0f, w, 118f)), Lit(cap, sky, 0.45f));
                 Shape peaksNear = Ridge(rng, w, 180f, 5, 50f, mesa: false, sharp: true);
-                c.Fill(peaksNear, Lit(mid, sky, 0.25f));
-                c.Fill(peaksNear.Intersect(Shape.Rect(0f, 0f, w, 150f)), Lit(cap, sky, 0.2f));
-                c.Fill(Ridge(rng, w, 212f, 8, 12f, mesa: false), Lit(cap, sky, 0.12f));
+                Land(c, peaksNear, Lit(mid, sky, 0.25f));
+                Land(c, peaksNear.Intersect(Shape.Rect(0f, 0f, w, 150f)), Lit(cap, sky, 0.2f));
+                Land(c, Ridge(rng, w, 212f, 8, 12f, mesa: false), Lit(cap, sky, 0.12f));
                 break;
             case 3:
                 // A deep canyon: far ridge, and cliff walls on both sides with green tops.
-                c.Fill(Ridge(rng, w, 150f, 6, 24f, mesa: false), Lit(far, sky, 0.55f));
-                Shape left = Shape.Polygon(new(0f, 118f), new(120f, 122f), new(138f, 160f), new(150f, 256f), new(0f, 256f));
-                Shape right = Shape.Polygon(new(512f, 112f), new(380f, 118f), new(366f, 170f), new(350f, 256f), new(512f, 256f));
-                c.Fill(left.Union(right), Lit(near, sky, 0.2f));
-                c.Fill(left.Union(right).Intersect(Shape.Rect(0f, 0f, w, 128f)), Lit(cap, sky, 0.2f));
-                c.Fill(Shape.Rect(0f, 150f, w, 4f).Intersect(left.Union(right)), Lit(mid, sky, 0.25f));
+                Land(c, Ridge(rng, w, 150f, 6, 24f, mesa: false), Lit(far, sky, 0.55f));
+                Shape left = Shape.Polygon(new(0f, 120f), new(176f, 124f), new(196f, 160f), new(206f, 256f), new(0f, 256f));
+                Shape right = Shape.Polygon(new(512f, 114f), new(330f, 120f), new(314f, 170f), new(302f, 256f), new(512f, 256f));
+                Land(c, left.Union(right), Lit(near, sky, 0.2f));
+                Land(c, left.Union(right).Intersect(Shape.Rect(0f, 0f, w, 128f)), Lit(cap, sky, 0.2f));
+                Land(c, Shape.Rect(0f, 150f, w, 4f).Intersect(left.Union(right)), Lit(mid, sky, 0.25f));
                 break;
             default:
                 // Blue mountains far away, green hills nearer.
                 Shape mountains = Ridge(rng, w, 146f, 5, 50f, mesa: false);
-                c.Fill(mountains, Lit(far, sky, 0.5f));
-                c.Fill(mountains.Intersect(Shape.Rect(0f, 0f, w, 112f)), Lit(cap, sky, 0.4f));
-                c.Fill(Ridge(rng, w, 180f, 4, 22f, mesa: false), Lit(mid, sky, 0.28f));
-                c.Fill(Ridge(rng, w, 206f, 6, 14f, mesa: false), Lit(near, sky, 0.16f));
+                Land(c, mountains, Lit(far, sky, 0.5f));
+                Land(c, mountains.Intersect(Shape.Rect(0f, 0f, w, 112f)), Lit(cap, sky, 0.4f));
+                Land(c, Ridge(rng, w, 180f, 4, 22f, mesa: false), Lit(mid, sky, 0.28f));
+                Land(c, Ridge(rng, w, 206f, 6, 14f, mesa: false), Lit(near, sky, 0.16f));
                 break;
         }
-        // The land fades out below, into the fog.
-        Color fog = sky.Bottom;
-        c.Fill(Shape.Rect(0f, 200f, w, 56f), Paint.Vertical(200f, fog.WithAlpha(0f), 240f, fog));
     }
+
+    /// <summary>Land in one colour that fades out towards the bottom, so the sky shows below it.</summary>
+    private static void Land(SpriteCanvas c, Shape shape, Color color) =>
+        c.Fill(shape, Paint.Vertical(188f, color, 250f, color.WithAlpha(0f)));
 
     /// <summary>
     /// The land below a skyline across the sprite: <paramref name="count"/> rises about

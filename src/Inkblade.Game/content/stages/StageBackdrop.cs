@@ -7,14 +7,14 @@ namespace Inkblade.Game.Content;
 /// The fight's painted horizon: one backdrop sprite of the "Stages" collection on a large quad
 /// far behind the stage. It hangs under "StageBackdrop", an object at the world origin scaled like
 /// the battle's stage anchor (600 world units per stage unit), so it is placed in stage units:
-/// 64 units wide, 40 units behind the fight line, its land just under the fighters' eye level.
+/// 44 units wide, 40 units behind the fight line, its land just under the fighters' eye level.
 /// </summary>
 public static class StageBackdrop
 {
     public const string Name = "StageBackdrop";
     public const float StageScale = 600f;
-    public const float Width = 64f;
-    public static readonly Vector3 Position = new(0f, -3f, 40f);
+    public const float Width = 44f;
+    public static readonly Vector3 Position = new(0f, 1f, 40f);
 
     /// <summary>The backdrop under <paramref name="parent"/>; its sprite object stays hidden until a sprite is set.</summary>
     public static KitSprite Build(Transform parent)

@@ -99,7 +99,6 @@ public static class StageContent
         Transform floor = data.floorObjects[0].Transform;
         Bridge(floor);
         Cliffs(root.Transform);
-        Water(root, "River", new Vector3(0f, -7f, 4f), new Vector2(6f, 14f), Color.FromHex("#3FA0D8"));
         return root;
     }
 
@@ -243,7 +242,8 @@ public static class StageContent
         box.Offset = new Vector2(0f, -0.05f);
         road.AddComponent<RoadScript>();
         var m = new MeshParts();
-        m.Add(MeshFactory.Box(1.4f, 0.03f, 1.0f), Color.FromHex("#4A4F5A"), new Vector3(0f, 0.004f, 0f));
+        m.Add(MeshFactory.Box(1.4f, 0.03f, 1.0f), Color.FromHex("#6A7280"), new Vector3(0f, 0.004f, 0f));
+        foreach (float z in new[] { -0.52f, 0.52f }) m.Add(MeshFactory.Box(1.44f, 0.05f, 0.05f), Color.FromHex("#FF9A3C"), new Vector3(0f, 0.012f, z));
         for (int i = 0; i < 5; i++)
         {
             float x = -0.52f + i * 0.26f;
@@ -356,22 +356,24 @@ public static class StageContent
 
     private static float RailY(float x) => 0.62f - 0.22f * (1f - x * x / (1.95f * 1.95f));
 
-    /// <summary>The chasm's walls, set back behind the fight line so nothing falling meets them.</summary>
+    /// <summary>The chasm's walls, set back behind the fight line (they start at z 0.5) so nothing falling meets them.</summary>
     private static void Cliffs(Transform root)
     {
         var m = new MeshParts();
-        Color top = Color.FromHex("#8CCB6A"), face = Color.FromHex("#B0907A"), dark = Color.FromHex("#8A6E62");
+        Color top = Color.FromHex("#8CCB6A"), face = Color.FromHex("#B58A6A"), dark = Color.FromHex("#8E6A54");
         foreach (float side in new[] { -1f, 1f })
         {
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < 3; i++)
             {
-                float x = side * (3.2f + i * 1.1f), h = 6f + i * 0.8f;
-                float z = 1.9f + i * 0.7f;
-                m.Add(MeshFactory.PaintByNormal(MeshFactory.Box(1.3f + 0.2f * i, h, 2.6f), n => n.Y > 0.5f ? top : n.X * side < -0.5f ? face : dark),
-                    new Vector3(x, -h / 2f - 0.05f * i, z));
+                float x = side * (3.1f + i * 1.3f), h = 7f;
+                float z = 1.7f + i * 1.1f, topY = -0.02f - 0.12f * i;
+                m.Add(MeshFactory.PaintByNormal(MeshFactory.Box(1.5f, h, 2.4f), n => n.Y > 0.5f ? top : n.Z < -0.5f ? face : dark),
+                    new Vector3(x, topY - h / 2f, z));
+                m.Add(MeshFactory.Box(1.52f, 0.08f, 2.42f), Color.Lerp(top, Color.Black, 0.15f), new Vector3(x, topY - 0.04f, z));
             }
-            m.Add(MeshFactory.Sphere(0.35f, 1), Color.FromHex("#5DAF4A"), new Vector3(side * 2.9f, 0.15f, 1.2f), new Vector3(1.2f, 0.9f, 1f));
-            m.Add(MeshFactory.Sphere(0.28f, 1), Color.FromHex("#4FA043"), new Vector3(side * 3.6f, 0.12f, 1.4f), new Vector3(1.2f, 0.9f, 1f));
+            m.Add(MeshFactory.Sphere(0.35f, 1), Color.FromHex("#5DAF4A"), new Vector3(side * 2.8f, 0.12f, 1.1f), new Vector3(1.2f, 0.9f, 1f));
+            m.Add(MeshFactory.Sphere(0.28f, 1), Color.FromHex("#4FA043"), new Vector3(side * 3.5f, 0.1f, 1.3f), new Vector3(1.2f, 0.9f, 1f));
+            Tree(m, new Vector3(side * 3.3f, -0.02f, 2.2f), 1.3f);
         }
         m.ToObject("Cliffs", root);
     }
