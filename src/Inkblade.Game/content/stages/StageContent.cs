@@ -311,7 +311,7 @@ public static class StageContent
         box.Size = new Vector2(size.X, 0.6f);
         box.IsTrigger = true;
         WaterScript water = surface.AddComponent<WaterScript>();
-        SceneObject splash = StageEffects.Splash("WaterSplash", 130f);
+        SceneObject splash = StageEffects.Splash("WaterSplash", 450f);
         splash.Transform.LocalScale = new Vector3(1f / GimmickContent.StageScale);
         water.splashEffect = splash;
     }

@@ -82,7 +82,7 @@ public static class StageEffects
         float k = size;
         Quaternion up = Euler.LookRotation(Vector3.UnitY, -Vector3.UnitZ);
 
-        ParticleSystem drops = Particles(Child(root, "Drops", up), Blended(name + "Drops"), 26);
+        ParticleSystem drops = Particles(Child(root, "Drops", up), Blended(name + "Drops"), 34);
         drops.Shape = ParticleShape.Cone;
         drops.ConeAngle = 32f;
         drops.ShapeRadius = 0.15f * k;
@@ -90,8 +90,8 @@ public static class StageEffects
         drops.GravityModifier = 1.6f * k;
         drops.StretchWithSpeed = 0.03f;
         drops.StartLifetime = new FloatRange(0.5f, 0.9f);
-        drops.StartSize = new FloatRange(0.08f * k, 0.16f * k);
-        drops.StartColor = new ColorRange(new Color(0.85f, 0.95f, 1f), new Color(0.55f, 0.8f, 1f));
+        drops.StartSize = new FloatRange(0.12f * k, 0.22f * k);
+        drops.StartColor = new ColorRange(Color.White, new Color(0.8f, 0.93f, 1f));
         drops.ColorOverLife = new ColorGradient(Color.White, Color.White.WithAlpha(0f));
 
         ParticleSystem spray = Particles(Child(root, "Spray", up), Blended(name + "Spray"), 10);
@@ -102,9 +102,9 @@ public static class StageEffects
         spray.StartSpeed = new FloatRange(0.8f * k, 2f * k);
         spray.Drag = 2.5f;
         spray.StartLifetime = new FloatRange(0.6f, 1f);
-        spray.StartSize = new FloatRange(0.5f * k, 0.8f * k);
+        spray.StartSize = new FloatRange(0.7f * k, 1.1f * k);
         spray.SizeOverLife = new ParticleCurve(0.6f, 1.6f, Ease.OutQuad);
-        spray.StartColor = new Color(0.9f, 0.97f, 1f, 0.8f);
+        spray.StartColor = Color.White;
         spray.ColorOverLife = new ColorGradient(Color.White, Color.White.WithAlpha(0f));
         return root;
     }

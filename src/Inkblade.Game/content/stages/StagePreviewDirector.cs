@@ -40,10 +40,12 @@ public class StagePreviewDirector : Component
         if (bonus) return;
 
         GimmickListManager gimmicks = gimmickList!.GetComponent<GimmickListManager>()!;
+        // Every bomb in a row, the middle one on the fight line.
         for (int i = 0; i < gimmicks.bomList.Length; i++)
         {
-            SceneObject bomb = Place(SceneObject.Instantiate(gimmicks.bomList[i]), stage.Transform, i == 2 ? 0f : -0.9f + 0.45f * i - (i > 2 ? 0f : 0f), i == 2 ? 0f : 0.45f);
-            if (i == 2) _bomb = bomb.GetComponent<Bom>();
+            bool middle = i == gimmicks.bomList.Length / 2;
+            SceneObject bomb = Place(SceneObject.Instantiate(gimmicks.bomList[i]), stage.Transform, -0.9f + 0.45f * i, middle ? 0f : 0.45f);
+            if (middle) _bomb = bomb.GetComponent<Bom>();
         }
         foreach (float x in new[] { -1.5f, 1.5f })
         {
@@ -63,7 +65,7 @@ public class StagePreviewDirector : Component
             Delay(splash, () =>
             {
                 foreach (WaterScript w in stage.GetComponentsInChildren<WaterScript>(true))
-                    w.Splash(w.Transform.Position + new Vector3(1.4f * 600f, 0f, -1800f));
+                    w.Splash(w.Transform.Position + new Vector3(0.8f * 600f, 0f, -600f));
             });
         }
     }
