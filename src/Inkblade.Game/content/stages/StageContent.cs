@@ -385,26 +385,29 @@ public static class StageContent
         holder.Transform.SetParent(stage, false);
         holder.Transform.LocalPosition = new Vector3(0.9f, 0f, 0f);
         holder.Transform.LocalScale = new Vector3(0.1f);
+        // Built with its lock on +z and turned round to face the camera: the lid then opens with a negative turn about x.
         SceneObject obj = SceneObject.CreateTemplate(name);
         obj.Transform.SetParent(holder.Transform, false);
+        obj.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var chest = new MeshParts();
         chest.AddTopped(MeshFactory.Box(6f, 3.6f, 4.2f), Color.Lerp(body, Color.White, 0.15f), body, new Vector3(0f, 1.8f, 0f));
         chest.Add(MeshFactory.Box(6.1f, 0.4f, 4.3f), trim, new Vector3(0f, 0.25f, 0f));
         foreach (float x in new[] { -2.2f, 2.2f }) chest.Add(MeshFactory.Box(0.5f, 3.62f, 4.25f), trim, new Vector3(x, 1.8f, 0f));
-        chest.Add(MeshFactory.Box(1f, 1.2f, 0.2f), trim, new Vector3(0f, 3.1f, -2.15f));
+        chest.Add(MeshFactory.Box(1f, 1.2f, 0.2f), trim, new Vector3(0f, 3.1f, 2.15f));
         chest.ToObject("Body", obj.Transform);
 
         SceneObject hinge = SceneObject.CreateTemplate("Lid");
         hinge.Transform.SetParent(obj.Transform, false);
-        hinge.Transform.LocalPosition = new Vector3(0f, 3.6f, 2.1f);
+        hinge.Transform.LocalPosition = new Vector3(0f, 3.6f, -2.1f);
         var lid = new MeshParts();
-        lid.AddTopped(MeshFactory.Box(6.1f, 1.4f, 4.3f), Color.Lerp(body, Color.White, 0.3f), Color.Lerp(body, Color.White, 0.1f), new Vector3(0f, 0.7f, -2.15f));
-        foreach (float x in new[] { -2.2f, 2.2f }) lid.Add(MeshFactory.Box(0.5f, 1.42f, 4.35f), trim, new Vector3(x, 0.7f, -2.15f));
+        lid.AddTopped(MeshFactory.Box(6.1f, 1.4f, 4.3f), Color.Lerp(body, Color.White, 0.3f), Color.Lerp(body, Color.White, 0.1f), new Vector3(0f, 0.7f, 2.15f));
+        foreach (float x in new[] { -2.2f, 2.2f }) lid.Add(MeshFactory.Box(0.5f, 1.42f, 4.35f), trim, new Vector3(x, 0.7f, 2.15f));
+        lid.Add(MeshFactory.Box(1f, 0.8f, 0.2f), trim, new Vector3(0f, 0.3f, 4.3f));
         lid.ToObject("LidMesh", hinge.Transform);
 
         var coins = new MeshParts();
         coins.Add(MeshFactory.Sphere(2.2f, 1), Color.FromHex("#FFD23F"), new Vector3(0f, 3.5f, 0f), new Vector3(1.2f, 0.45f, 0.8f));
-        for (int i = 0; i < 5; i++) coins.Add(MeshFactory.Cylinder(0.6f, 0.15f, 10), Color.FromHex("#FFC93C"), new Vector3(-1.6f + i * 0.8f, 4.2f + 0.2f * (i % 2), -0.4f), euler: new Vector3(70f, 0f, 10f * i));
+        for (int i = 0; i < 5; i++) coins.Add(MeshFactory.Cylinder(0.6f, 0.15f, 10), Color.FromHex("#FFC93C"), new Vector3(-1.6f + i * 0.8f, 4.2f + 0.2f * (i % 2), 0.4f), euler: new Vector3(-70f, 0f, 10f * i));
         SceneObject treasure = coins.ToObject("Treasure", obj.Transform);
         treasure.SetActive(false);
 

@@ -8,7 +8,8 @@ namespace Inkblade.Game.Content;
 /// game: the stage under a stage anchor of the battle's scale, its sky and fog ("stagesky=0…5"),
 /// its backdrop, a bomb of every kind, the trampolines and two stand-in fighters, seen from a
 /// battle-like camera (6 stage units in front, 2 above, 60° high). "stageblast=T" sets the middle
-/// bomb off after T seconds; "stagesplash=T" drops a splash into the stage's water after T seconds.
+/// bomb off after T seconds; "stagesplash=T" drops a splash into the stage's water after T seconds;
+/// "stageopen=T" hits the bonus stage's box open from T seconds on.
 /// </summary>
 public static class StagePreview
 {

@@ -37,7 +37,18 @@ public class StagePreviewDirector : Component
             backdrop.SetSprite(StageSprites.BackName(group, sky));
             backdrop.SceneObject.SetActive(true);
         }
-        if (bonus) return;
+        if (bonus)
+        {
+            // "stageopen=T": ten weapon hits on the box from T seconds on, one every 0.1 s.
+            float open = Settings.GetFloat("stageopen", -1f);
+            BonusStageTreasureBox? box = _stage?.bonusStageTreasureBox;
+            if (open >= 0f && box != null)
+            {
+                var weapon = new SceneObject("PreviewWeapon") { Tag = "Weapon" };
+                for (int i = 0; i < BonusStageTreasureBox.OPEN_HIT_NUM; i++) Delay(open + 0.1f * i, () => box.Hit(weapon));
+            }
+            return;
+        }
 
         GimmickListManager gimmicks = gimmickList!.GetComponent<GimmickListManager>()!;
         // Every bomb in a row, the middle one on the fight line.
