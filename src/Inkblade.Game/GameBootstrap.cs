@@ -7,7 +7,8 @@ namespace Inkblade.Game;
 /// Starts the game on a fresh engine: loads the font, draws the sprites, makes the sounds,
 /// registers the scenes and templates and loads the game scene. The desktop program calls it
 /// once its window is open; tests call it after making a <see cref="HeadlessHost"/>. With the
-/// developer setting "fxpreview=1" it loads the effect preview (<see cref="FxPreview"/>) instead.
+/// developer setting "fxpreview=1" it loads the effect preview (<see cref="FxPreview"/>) instead,
+/// with "stagepreview=N" the stage preview (<see cref="StagePreview"/>).
 /// </summary>
 public static class GameBootstrap
 {
@@ -35,6 +36,12 @@ public static class GameBootstrap
         EffectContent.Register(engine.Resources);
         FighterControllers.Register(engine.Resources);
         GameContent.Register(engine);
+        if (Settings.Has("stagepreview"))
+        {
+            StagePreview.Register(engine);
+            engine.Scenes.Load(StagePreview.SceneName);
+            return;
+        }
         if (Settings.GetBool("fxpreview"))
         {
             FxPreview.Register(engine);

@@ -42,6 +42,45 @@ public class DrawScene : SingletonCustom<DrawScene>
     public KitSpriteBase? hintButtonSprite;
     public SceneObject[] hideRecordObj = [];
 
+    // ---- fight set-up ----------------------------------------------------------------
+
+    /// <summary>The collection of the stage strip's and the backdrop's sprites.</summary>
+    public const string STAGE_SPRITES = "Stages";
+
+    /// <summary>The fog (world units from the camera) laid over the fight with every sky.</summary>
+    public const float FOG_START = 4500f;
+    public const float FOG_END = 40000f;
+
+    public static readonly Color STAGE_CLEARED_COLOR = new(0f, 0.9647059f, 0f);
+
+    /// <summary>Fog colour of the first three skies of each set, in sky order.</summary>
+    public static readonly Color[] BLUE_FOG_COLORS = [Color.FromBytes(70, 182, 255), Color.FromBytes(85, 143, 253), Color.FromBytes(99, 209, 224)];
+    public static readonly Color[] OTHER_FOG_COLORS = [Color.FromBytes(123, 32, 34), Color.FromBytes(159, 71, 212), Color.FromBytes(185, 117, 60)];
+
+    public SkyGradient[] blueSkyboxMaterials = [];
+    public SkyGradient[] otherSkyboxMaterials = [];
+
+    /// <summary>Backdrop sprite names per stage group (stages 1, 2, 3; every other stage uses group 0), indexed by sky number.</summary>
+    public string[] drawBackSprites0 = [];
+    public string[] drawBackSprites1 = [];
+    public string[] drawBackSprites2 = [];
+    public string[] drawBackSprites3 = [];
+    public KitSprite? backGroundSprite;
+
+    public KitSpriteBase[] stageIcons = [];
+    public KitText[] stageNoTexts = [];
+    public KitSprite[] bonusBoxs = [];
+    public KitSprite[] stageThumbnails = [];
+    public bool isRecordMovieBonusStage;
+
+    /// <summary>The level of the next gift box; there are no gift boxes in this build (-1).</summary>
+    public int nextGiftBoxStageNo = -1;
+
+    [NotCopied] public bool isBlueSkybox = true;
+    [NotCopied] public int blueSkyNo = -1;
+    [NotCopied] public int otherSkyNo = -1;
+    [NotCopied] public int tj_refresh;
+
     private float inkLengthLimit = BASE_INK_LENGTH_LIMIT;
     private bool isShowInkColorPalette;
     private float[] inkColorButtonDefPosY = [];
@@ -99,6 +138,10 @@ public class DrawScene : SingletonCustom<DrawScene>
         ApplyInkColor(GameSaveData.GetColorNo());
 
         hintButton?.SceneObject.SetActive(GameSaveData.GetHighLevel() % 5 != 0 || MaterialRecording);
+
+        // The strip shows the coming fight's group of five and its stage from the start.
+        GameSaveData.SetSelectStageNo(StageForLevel(GameSaveData.GetHighLevel(), StageListManager.Exists ? StageListManager.Instance!.GetNum() : 0));
+        SetStageInfo();
 
         HideGuide();
         if (Prefs.GetInt(PREF_SHOW_GUIDE_0, 0) == 0)
@@ -429,11 +472,211 @@ public class DrawScene : SingletonCustom<DrawScene>
     public void ClickInkColorPink() => ClickInkColorButton((int)GameSaveData.ColorNo.PINK);
     public void ClickInkColorYellow() => ClickInkColorButton((int)GameSaveData.ColorNo.YELLOW);
 
-    /// <summary>The fight: the drawing goes into the fighter's hand (the fight itself is not in this build yet).</summary>
+    /// <summary>
+    /// The fight: fixes the stage, the sky and fog, the backdrop, the five-level strip and the
+    /// enemies' colour, then starts the battle; the next fight takes the other sky set.
+    /// </summary>
     public void ClickFightButton()
     {
+        if ((Quorvane.IsTest(Quorvane.TEST_TYPE.TEST_B) || Quorvane.IsTest(Quorvane.TEST_TYPE.TEST_C))
+            && drawingTimeCount >= Quorvane.defaultABcooldown && Quorvane.CanShowInterstitial())
+            AdManager.ShowInterstitial();
+        Log.Info($"self_draw hint {CompareWeaponsManager.Instance?.SelectHintWeaponNo ?? -1} refresh {tj_refresh}");
+        SelectStageNo(false);
+        SetSky();
+        SetBackGroundSprite();
+        SetStageInfo();
+        if (DebugManager.IsRecordVideo) GameSaveData.IsBonusStage = isRecordMovieBonusStage;
         ButtonSound();
-        Log.Info("Fight with weapon " + GameSaveData.GetSelectWeaponNo());
+        SelectEnemyColor();
+        StartBattle();
+        isBlueSkybox = !isBlueSkybox;
+    }
+
+    /// <summary>The New-Year event's fight start: no interstitial, no analytics, no new enemy colour.</summary>
+    public void GameInXinNian()
+    {
+        SelectStageNo(false);
+        SetStageInfo();
+        SetSky();
+        SetBackGroundSprite();
+        if (DebugManager.IsRecordVideo) GameSaveData.IsBonusStage = isRecordMovieBonusStage;
+        ButtonSound();
+        StartBattle();
+        isBlueSkybox = !isBlueSkybox;
+    }
+
+    /// <summary>The state START shows the battle; without a battle scene the draw screen stays (logged).</summary>
+    private static void StartBattle()
+    {
+        if (!MainScene.Exists)
+        {
+            Log.Warning("DrawScene: there is no battle scene; the fight does not start");
+            return;
+        }
+        GameManager.Instance?.SetState(GameManager.StateType.START);
+    }
+
+    /// <summary>The stage of the highest level's ten-level block; the stages repeat in order.</summary>
+    public void SelectStageNo(bool _isDebug)
+    {
+        int level = GameSaveData.GetHighLevel();
+        int stages = StageListManager.Exists ? StageListManager.Instance!.GetNum() : 0;
+        int no = StageForLevel(level, stages);
+        if (DebugManager.IsRecordVideo) no = GameSaveData.GetDebugSelectStage();
+        GameSaveData.SetSelectStageNo(no);
+        Log.Info(" SelectStageNo  no === " + no);
+        MainScene.IsBossStage = level % 10 == 0;
+    }
+
+    /// <summary>((L - 1) mod (10 S)) div 10; 0 without stages or for levels below 1.</summary>
+    public static int StageForLevel(int _level, int _stageNum)
+    {
+        if (_stageNum <= 0 || _level < 1) return 0;
+        return (_level - 1) % (10 * _stageNum) / 10;
+    }
+
+    /// <summary>Draws the sky of the set whose turn it is (never the last sky of that set) and lays its fog.</summary>
+    private void SetSky()
+    {
+        GameSaveData.ColorNo pen = GameSaveData.GetColorNo();
+        SkyGradient? sky;
+        Color? fog;
+        int selectSky;
+        if (isBlueSkybox)
+        {
+            blueSkyNo = DrawIndex(blueSkyboxMaterials.Length, i => i != blueSkyNo, "blue sky");
+            sky = blueSkyNo < blueSkyboxMaterials.Length ? blueSkyboxMaterials[blueSkyNo] : null;
+            fog = blueSkyNo < BLUE_FOG_COLORS.Length ? BLUE_FOG_COLORS[blueSkyNo] : null;
+            selectSky = blueSkyNo;
+        }
+        else
+        {
+            otherSkyNo = DrawIndex(otherSkyboxMaterials.Length, i => i != otherSkyNo && !SkyClashesWithPen(i, pen), "other sky");
+            sky = otherSkyNo < otherSkyboxMaterials.Length ? otherSkyboxMaterials[otherSkyNo] : null;
+            fog = otherSkyNo < OTHER_FOG_COLORS.Length ? OTHER_FOG_COLORS[otherSkyNo] : null;
+            selectSky = otherSkyNo + 3;
+        }
+        if (DebugManager.IsRecordVideo)
+        {
+            sky = blueSkyboxMaterials.Length > 0 ? blueSkyboxMaterials[0] : null;
+            fog = BLUE_FOG_COLORS[0];
+            selectSky = 0;
+        }
+        if (sky != null) Lighting.Sky = sky;
+        if (fog is Color c)
+        {
+            Lighting.FogEnabled = true;
+            Lighting.FogColor = c;
+            Lighting.FogStart = FOG_START;
+            Lighting.FogEnd = FOG_END;
+        }
+        GameSaveData.SetSelectSkyNo(selectSky);
+    }
+
+    /// <summary>An other-set sky that would hide the pen's colour: 0 for red, 1 for pink, 2 for yellow.</summary>
+    public static bool SkyClashesWithPen(int _otherSkyNo, GameSaveData.ColorNo _pen) =>
+        (_otherSkyNo, _pen) is (0, GameSaveData.ColorNo.RED) or (1, GameSaveData.ColorNo.PINK) or (2, GameSaveData.ColorNo.YELLOW);
+
+    /// <summary>
+    /// A random index in [0, count) that <paramref name="accept"/> takes. Once every index has been
+    /// drawn without one that fits, it is logged and index 0 is taken.
+    /// </summary>
+    public static int DrawIndex(int _count, Func<int, bool> accept, string what)
+    {
+        if (_count <= 0)
+        {
+            Log.Error($"DrawScene: no {what} to choose from; 0 is used");
+            return 0;
+        }
+        var tried = new HashSet<int>();
+        while (tried.Count < _count)
+        {
+            int i = Rng.Range(0, _count);
+            if (accept(i)) return i;
+            tried.Add(i);
+        }
+        Log.Warning($"DrawScene: every {what} was refused; {what} 0 is used");
+        return 0;
+    }
+
+    /// <summary>The backdrop of the chosen stage's group in the chosen sky.</summary>
+    private void SetBackGroundSprite()
+    {
+        string[] sprites = GameSaveData.GetSelectStageNo() switch
+        {
+            1 => drawBackSprites1,
+            2 => drawBackSprites2,
+            3 => drawBackSprites3,
+            _ => drawBackSprites0,
+        };
+        int sky = GameSaveData.GetSelectSkyNo();
+        if (backGroundSprite == null) return;
+        if (sky < 0 || sky >= sprites.Length)
+        {
+            Log.Warning($"DrawScene: no backdrop for sky {sky}");
+            return;
+        }
+        backGroundSprite.SetSprite(sprites[sky]);
+        backGroundSprite.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The enemies' colour: never the pen's, never blue under a blue sky, never the colour an other sky hides.</summary>
+    private void SelectEnemyColor()
+    {
+        GameSaveData.ColorNo pen = GameSaveData.GetColorNo();
+        bool blue = isBlueSkybox;
+        int sky = otherSkyNo;
+        int no = DrawIndex(5, i => IsEnemyColorAllowed((GameSaveData.ColorNo)i, pen, blue, sky), "enemy colour");
+        GameSaveData.SetEnemyColorNo((GameSaveData.ColorNo)no);
+    }
+
+    public static bool IsEnemyColorAllowed(GameSaveData.ColorNo _color, GameSaveData.ColorNo _pen, bool _blueSky, int _otherSkyNo)
+    {
+        if (_color == _pen) return false;
+        if (_blueSky) return _color != GameSaveData.ColorNo.BLUE;
+        return !SkyClashesWithPen(_otherSkyNo, _color);
+    }
+
+    /// <summary>The five-level strip: won levels green, the level numbers, the bonus and gift boxes, this stage and the next.</summary>
+    public void SetStageInfo()
+    {
+        int level = GameSaveData.GetHighLevel();
+        int g = ((level - 1) % 5 + 5) % 5;
+        for (int i = 0; i < 5; i++)
+        {
+            int e = level - g + i;
+            if (i < stageIcons.Length && stageIcons[i] != null) stageIcons[i].Color = i <= g - 1 ? STAGE_CLEARED_COLOR : Color.White;
+            if (i < stageNoTexts.Length && stageNoTexts[i] != null) stageNoTexts[i].Text = e.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (i >= bonusBoxs.Length || bonusBoxs[i] == null) continue;
+            KitSprite box = bonusBoxs[i];
+            if (e < level)
+            {
+                box.SceneObject.SetActive(false);
+                continue;
+            }
+            int interval = GameDataParams.BonusStageInterval;
+            bool bonus = interval > 0 && e % interval == 0 && e % 10 != 0;
+            box.SceneObject.SetActive(bonus);
+            if (bonus) ShowBox(box, "bonus_treasurebox", 1f, 33.9f);
+            if (i != 4 && e == nextGiftBoxStageNo)
+            {
+                box.SceneObject.SetActive(true);
+                ShowBox(box, "giftbox", 0.35f, 37.2f);
+            }
+        }
+        int stage = GameSaveData.GetSelectStageNo();
+        int stages = StageListManager.Exists ? StageListManager.Instance!.GetNum() : 0;
+        int next = stage + 1 >= stages ? 0 : stage + 1;
+        if (stageThumbnails.Length > 0 && stageThumbnails[0] != null) stageThumbnails[0].SetSprite("stage_" + Math.Max(stage, 0));
+        if (stageThumbnails.Length > 1 && stageThumbnails[1] != null) stageThumbnails[1].SetSprite("stage_" + next);
+    }
+
+    private static void ShowBox(KitSprite box, string sprite, float scale, float y)
+    {
+        box.SetSprite(sprite);
+        box.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        box.Transform.LocalPosition = box.Transform.LocalPosition with { Y = y };
     }
 
     private void ApplyInkColor(GameSaveData.ColorNo no)

@@ -130,6 +130,8 @@ public static class GameContent
         CharacterContent.BuildCharacters().Transform.SetParent(root.Transform, false);
         CharacterContent.BuildEnemies().Transform.SetParent(root.Transform, false);
         CharacterContent.BuildEnemySwords().Transform.SetParent(root.Transform, false);
+        StageContent.Build().Transform.SetParent(root.Transform, false);
+        GimmickContent.Build().Transform.SetParent(root.Transform, false);
 
         TitleWorld.Build().Transform.SetParent(root.Transform, false);
 

@@ -25,13 +25,66 @@ public static class DrawContent
         draw.rootObj = panel;
 
         UiBuild.Sliced(panel, "UI", "dimmer", Vector2.Zero, new Vector2(3000f, 3000f), 1, "Backdrop").Color = Color.FromHex("#8FC9F2");
-        UiBuild.Text(panel, "Draw a weapon!", UiBuild.Design(375f, 165f), 64f, 20, Color.White, 6f, name: "Header");
+        UiBuild.Text(panel, "Draw a weapon!", UiBuild.Design(375f, 150f), 64f, 20, Color.White, 6f, name: "Header");
         UiBuild.Sliced(panel, "UI", "panel_cream", AreaCentre, PaperSize, 5, "Paper");
         BuildDrawArea(content, panel, draw);
 
         BuildInkGauge(panel, draw);
         BuildGuides(panel, draw);
         BuildButtons(panel, draw);
+        BuildStageStrip(panel, draw);
+        BuildFightLooks(content, draw);
+    }
+
+    private const float StripY = 258f;
+    private const int StripOrder = 10;
+
+    /// <summary>
+    /// The five-level strip under the header: this stage's thumbnail, five level nodes joined by
+    /// links (won ones turn green), a box above a node for a bonus or gift level, the next stage's thumbnail.
+    /// </summary>
+    private static void BuildStageStrip(SceneObject panel, DrawScene draw)
+    {
+        SceneObject strip = UiBuild.Node("StageStrip", panel, UiBuild.Design(375f, StripY));
+        UiBuild.Sliced(strip, "UI", "panel_white", new Vector2(0f, -4f), new Vector2(724f, 124f), StripOrder - 2, "StripBack").Color = new Color(1f, 1f, 1f, 0.55f);
+        const float spacing = 92f;
+        var icons = new KitSpriteBase[5];
+        var texts = new KitText[5];
+        var boxes = new KitSprite[5];
+        for (int i = 0; i < 5; i++)
+        {
+            float x = (i - 2) * spacing;
+            if (i < 4) UiBuild.Sprite(strip, DrawScene.STAGE_SPRITES, "stage_link", new Vector2(x + spacing * 0.5f, 0f), StripOrder - 1, name: "Link" + i);
+            KitSprite node = UiBuild.Sprite(strip, DrawScene.STAGE_SPRITES, "stage_node", new Vector2(x, 0f), StripOrder, 0.8f, "StageIcon" + i);
+            icons[i] = node;
+            texts[i] = UiBuild.Text(node.SceneObject, "1", new Vector2(0f, 3f), 30f, StripOrder + 1, UiBuild.TextDark, name: "StageNo");
+            KitSprite box = UiBuild.Sprite(node.SceneObject, DrawScene.STAGE_SPRITES, "bonus_treasurebox", new Vector2(0f, 33.9f), StripOrder + 2, name: "BonusBox");
+            box.SceneObject.SetActive(false);
+            boxes[i] = box;
+        }
+        draw.stageIcons = icons;
+        draw.stageNoTexts = texts;
+        draw.bonusBoxs = boxes;
+        KitSprite now = UiBuild.Sprite(strip, DrawScene.STAGE_SPRITES, "stage_0", new Vector2(-2.5f * spacing - 60f, 0f), StripOrder, 0.62f, "StageThumbnail0");
+        KitSprite next = UiBuild.Sprite(strip, DrawScene.STAGE_SPRITES, "stage_1", new Vector2(2.5f * spacing + 60f, 0f), StripOrder, 0.62f, "StageThumbnail1");
+        draw.stageThumbnails = [now, next];
+    }
+
+    /// <summary>
+    /// The skies and backdrops the fight set-up picks from, and the backdrop itself: a large
+    /// painted quad far behind the stage in the world (stage units, 600 world units each),
+    /// hidden until a fight gives it a picture.
+    /// </summary>
+    private static void BuildFightLooks(SceneObject content, DrawScene draw)
+    {
+        draw.blueSkyboxMaterials = StageSkies.Blue;
+        draw.otherSkyboxMaterials = StageSkies.Other;
+        string[] Group(int g) => Enumerable.Range(0, StageSkies.SkyCount).Select(s => StageSprites.BackName(g, s)).ToArray();
+        draw.drawBackSprites0 = Group(0);
+        draw.drawBackSprites1 = Group(1);
+        draw.drawBackSprites2 = Group(2);
+        draw.drawBackSprites3 = Group(3);
+        draw.backGroundSprite = StageBackdrop.Build(content.Transform);
     }
 
     /// <summary>
@@ -83,9 +136,9 @@ public static class DrawContent
         veil.SceneObject.SetActive(false);
         draw.GuidBg = veil.SceneObject;
 
-        draw.TextGuid1 = Bubble(panel, "GuideDraw", "Draw a weapon here!", UiBuild.Design(375f, 265f));
-        draw.TextGuid2 = Bubble(panel, "GuideHint", "Stuck? Press the hint!", UiBuild.Design(375f, 265f));
-        SceneObject textGuide = Bubble(panel, "GuideTrace", "Trace the faint shape!", UiBuild.Design(375f, 265f));
+        draw.TextGuid1 = Bubble(panel, "GuideDraw", "Draw a weapon here!", UiBuild.Design(375f, 372f));
+        draw.TextGuid2 = Bubble(panel, "GuideHint", "Stuck? Press the hint!", UiBuild.Design(375f, 372f));
+        SceneObject textGuide = Bubble(panel, "GuideTrace", "Trace the faint shape!", UiBuild.Design(375f, 372f));
         draw.guideText = textGuide.Transform.Find("Text")!.SceneObject.GetComponent<KitText>();
 
         KitText searching = UiBuild.Text(panel, "Searching", UiBuild.Design(375f, 1010f), 34f, 24, UiBuild.TextDark, name: "Searching");
