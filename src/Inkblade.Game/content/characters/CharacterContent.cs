@@ -22,8 +22,8 @@ public static class CharacterContent
     public const string FOOT_NAME = "FootCollider";
 
     // The fighter's body (see Physics).
-    public const float FighterGravityScale = 400f;
-    public const float FighterMass = 2f;
+    public const float FighterGravityScale = 700f;
+    public const float FighterMass = 1.5f;
 
     /// <summary>The foot contact in rig units (a fighter is 1.8 tall): 0.1 wide is 0.04 stage units.</summary>
     public const float FootWidth = 0.1f;
@@ -67,6 +67,10 @@ public static class CharacterContent
         (CreatureScript.CreatureType.GOLEM, new(0.55f, 0.5f, 0.45f), new(0.35f, 0.32f, 0.3f), new(0.5f, 0.45f, 0.4f, 0.8f)),
         (CreatureScript.CreatureType.DRAGON, new(0.7f, 0.15f, 0.15f), new(0.98f, 0.75f, 0.2f), new(0.8f, 0f, 0f, 0.8f)),
     ];
+
+    // Fighters face ±x (turned a quarter round from the rig's +z): their flat 2D shapes are
+    // turned a quarter back, so that they lie across the fight's plane and not edge-on to it.
+    private static readonly Quaternion SideOn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
     // Skin pieces are built facing -z; the rig faces +z, so they are turned half round onto it.
     private static readonly Quaternion HalfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -164,6 +168,7 @@ public static class CharacterContent
         obj.Tag = CHARACTER_TAG;
         obj.Transform.SetParent(body.Bone(bone), false);
         obj.Transform.LocalPosition = at;
+        obj.Transform.LocalRotation = SideOn;
         BoxCollider2D box = obj.AddComponent<BoxCollider2D>();
         box.Size = size;
         box.IsTrigger = true;
@@ -191,6 +196,7 @@ public static class CharacterContent
         SceneObject foot = SceneObject.CreateTemplate(FOOT_NAME);
         foot.Layer = Layers.Register(CharacterScript.FOOT_LAYER);
         foot.Transform.SetParent(root.Transform, false);
+        foot.Transform.LocalRotation = SideOn;
         BoxCollider2D box = foot.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(FootWidth, FootHeight);
         box.Offset = new Vector2(0f, FootHeight * 0.5f);
