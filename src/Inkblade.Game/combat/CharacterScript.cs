@@ -83,6 +83,9 @@ public class CharacterScript : Component
 
     // Stage limits (stage units).
     public const float EDGE_X = 2f;
+
+    /// <summary>A position put on the edge comes back from the physics a hair short of it; it still counts.</summary>
+    public const float EDGE_SLACK = 1e-4f;
     public const float WALL_X = 1.8f;
     public const float BONUS_WALL_X = -0.1f;
     public const float PARK_Y = -10f;
@@ -890,7 +893,7 @@ public class CharacterScript : Component
             {
                 State = StateType.FALL;
             }
-            else if (myFlg ? p.X <= -EDGE_X : p.X >= EDGE_X)
+            else if (myFlg ? p.X <= -EDGE_X + EDGE_SLACK : p.X >= EDGE_X - EDGE_SLACK)
             {
                 FallOverEdge();
             }

@@ -98,8 +98,10 @@ public sealed class BattleFixture : IDisposable
     /// <summary>Runs until both fighters hold their swords and stand idle (the switch comes at 1.3 s).</summary>
     public void UntilArmed()
     {
-        Host.RunUntil(() => Player.State == CharacterScript.StateType.IDLE && Enemy.State == CharacterScript.StateType.IDLE
-            && Player.Sword!.SceneObject.ActiveSelf && Enemy.Sword!.SceneObject.ActiveSelf);
+        bool Armed(CharacterScript c) => c.State == CharacterScript.StateType.IDLE && c.Sword!.SceneObject.ActiveSelf
+            && c.charaController!.RightWeapon == CharacterActionController.TwoHandedSwordSlot && c.charaController.CanStartAction(CharacterScript.SWITCH_WEAPON_ACTION);
+        if (!Host.RunUntil(() => Armed(Player) && Armed(Enemy))) throw new InvalidOperationException("the fighters never took up their swords");
+        Host.Step();
     }
 
     /// <summary>Puts a fighter at a stage x on the floor, at rest.</summary>
@@ -142,7 +144,9 @@ public sealed class BattleFixture : IDisposable
     /// <summary>A draw screen with one solid stroke (as drawn) and a hilt: the player's sword is a copy of it.</summary>
     private static void Drawing()
     {
+        // Far away from the fight: the drawn stroke is solid, as drawn.
         var screen = new SceneObject("DrawScene");
+        screen.Transform.Position = new Vector3(0f, 20000f, 0f);
         DrawScene draw = screen.AddComponent<DrawScene>();
         var anchor = new SceneObject("DrawAnchor");
         anchor.Transform.SetParent(screen.Transform, false);
