@@ -1121,14 +1121,32 @@ public class CharacterScript : Component
         Body2D body = copy.AddComponent<Body2D>();
         body.GravityScale = THROW_GRAVITY_SCALE;
         body.SleepingAllowed = false;
+        // All its shapes are triggers, which give a body no mass or inertia of their own: the sword
+        // turns about the middle of its shapes, and is given the spin that the throw's twist would give.
+        if (ShapesCentre(copy) is Vector2 centre) body.CenterOfMass = centre - body.Position;
         body.Velocity = new Vector2(Toward, 0.1f) * THROW_IMPULSE / body.Mass;
-        // All its shapes are triggers, so the body has no inertia to turn the throw's twist into spin: it is given the spin.
         body.AngularVelocity = THROW_SPIN;
 
         thrown.SetActiveCollider(true);
         thrown.StartTrail();
         thrownSwords.Add(thrown);
         Sword.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The middle of the shown 2D shapes under an object (world units); null when it has none.</summary>
+    private static Vector2? ShapesCentre(SceneObject _obj)
+    {
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        bool any = false;
+        foreach (Collider2D c in _obj.GetComponentsInChildren<Collider2D>())
+        {
+            Bounds2D b = c.Bounds;
+            if (!(b.Max.X >= b.Min.X)) continue;
+            min = Vector2.Min(min, b.Min);
+            max = Vector2.Max(max, b.Max);
+            any = true;
+        }
+        return any ? (min + max) * 0.5f : null;
     }
 
     private static void RetagThrown(Transform t)
