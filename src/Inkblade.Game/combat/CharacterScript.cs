@@ -230,14 +230,25 @@ public class CharacterScript : Component
         if (creature == null) creature = SceneObject.GetComponent<CreatureScript>();
         IsCreature = creature != null;
         firstPersonCamera?.SetActive(false);
-        KeepFeetApart();
+        SetUpFightLayers();
     }
 
-    /// <summary>Fighters stand on floors but walk through one another: feet do not meet feet.</summary>
-    public static void KeepFeetApart()
+    /// <summary>
+    /// The fight's layers: fighters stand on floors but walk through one another (feet do not
+    /// meet feet), and enemies' weapons, hilts and shots pass through enemies.
+    /// </summary>
+    public static void SetUpFightLayers()
     {
         int foot = Layers.Register(FOOT_LAYER);
-        if (foot >= 0 && Physics2DSettings.GetLayerCollision(foot, foot)) Physics2DSettings.SetLayerCollision(foot, foot, false);
+        int enemy = Layers.Register(ENEMY_LAYER);
+        Apart(foot, foot);
+        Apart(Layers.Register(SwordScript.ENEMY_DRAWING_LAYER), enemy);
+        Apart(Layers.Register(SwordScript.ENEMY_HILT_LAYER), enemy);
+    }
+
+    private static void Apart(int a, int b)
+    {
+        if (a >= 0 && b >= 0 && Physics2DSettings.GetLayerCollision(a, b)) Physics2DSettings.SetLayerCollision(a, b, false);
     }
 
     // ---- set-up ------------------------------------------------------------------------
@@ -357,6 +368,15 @@ public class CharacterScript : Component
         SetSolidColliders(true);
     }
 
+    /// <summary>Every hit shape of an enemy's sword (strokes, model, a creature's claw) on the enemies' weapon layer; hilts keep theirs.</summary>
+    private static void PutOnEnemyWeaponLayer(SwordScript _sword)
+    {
+        int weapon = Layers.Register(SwordScript.ENEMY_DRAWING_LAYER);
+        int hilt = Layers.Register(SwordScript.ENEMY_HILT_LAYER);
+        foreach (Collider2D c in _sword.GetComponentsInChildren<Collider2D>(true))
+            if (c.SceneObject.Layer != hilt) c.SceneObject.Layer = weapon;
+    }
+
     /// <summary>A held weapon never pushes anything: every shape in it only reports what it touches.</summary>
     private static void MakeTriggers(Transform _t)
     {
@@ -401,6 +421,11 @@ public class CharacterScript : Component
         }
 
         AttachToSword(sword);
+        if (!myFlg)
+        {
+            PutOnEnemyWeaponLayer(sword);
+            if (DualWieldSword != null) PutOnEnemyWeaponLayer(DualWieldSword);
+        }
 
         Delay(WEAPON_SWITCH_DELAY, WeaponSwitching);
         if (myFlg) Delay(EMBODIMENT_DELAY, Embody);

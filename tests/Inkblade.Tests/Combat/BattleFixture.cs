@@ -17,6 +17,7 @@ public sealed class BattleFixture : IDisposable
     public const int Longsword = 0;
 
     private readonly TempPrefsFolder _prefs = new();
+    private readonly EnemyListManager _enemies;
 
     public BattleFixture(bool enemyDecides = false, int playerWeapon = Longsword, bool boss = false)
     {
@@ -31,6 +32,7 @@ public sealed class BattleFixture : IDisposable
         CharacterContent.BuildEnemySwords(live: true);
         CharacterListManager characters = CharacterContent.BuildCharacters(live: true).GetComponent<CharacterListManager>()!;
         EnemyListManager enemies = CharacterContent.BuildEnemies(live: true).GetComponent<EnemyListManager>()!;
+        _enemies = enemies;
         Game = new SceneObject("GameManager").AddComponent<GameManager>();
         Host.Step();
 
@@ -133,6 +135,17 @@ public sealed class BattleFixture : IDisposable
         EditionSdk.StoreChannel = "";
         GameTime.Scale = 1f;
         _prefs.Dispose();
+    }
+
+    /// <summary>Another enemy of the catalogue in slot <paramref name="slot"/>, set up at stage x <paramref name="x"/>.</summary>
+    public CharacterScript AddEnemy(int slot, float x)
+    {
+        CharacterScript enemy = Place(_enemies.InstantiateChara(0)!);
+        enemy.EnemyNo = slot;
+        enemy.Init(0);
+        enemy.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+        Scene.enemyCharas = [.. Scene.enemyCharas, enemy];
+        return enemy;
     }
 
     private CharacterScript Place(SceneObject obj)

@@ -72,6 +72,25 @@ public sealed class HitResolutionTests : IDisposable
     }
 
     [Fact]
+    public void AnEnemysWeaponPassesThroughTheEnemyInFrontOfIt()
+    {
+        CharacterScript front = _f.AddEnemy(2, 0.5f);
+        Put(_f.Player, -1.5f);
+        _f.UntilArmed();
+        Put(_f.Enemy, 0.9f);
+        _f.Host.Step();
+        Collider2D[] weapon = _f.Enemy.Sword!.GetComponentsInChildren<Collider2D>(true);
+        Collider2D[] body = front.GetComponentsInChildren<CharacterCollider>(true).Select(p => p.GetComponent<Collider2D>()!).ToArray();
+        Assert.Contains(weapon, w => w.SceneObject.ActiveInHierarchy && body.Any(b => w.Bounds.Overlaps(b.Bounds)));
+
+        _f.Enemy.Sword.SetActiveCollider(true);
+        _f.Host.Run(2);
+        Assert.Equal(0, front.DamageCount);
+        Assert.False(front.isKockback);
+        Assert.All(weapon, w => Assert.NotEqual(CharacterScript.ENEMY_LAYER, Layers.LayerToName(w.SceneObject.Layer)));
+    }
+
+    [Fact]
     public void AThrowAgainstAGuardIsBlockedWithoutKnockingTheThrowerBack()
     {
         _f.Host.RunSeconds(1f);
