@@ -360,11 +360,18 @@ public class CharacterScript : Component
             swordAttachPoint.SetParent(sword.Transform, false);
             swordAttachPoint.SetSiblingIndex(0);
         }
-        if (charaController != null) charaController.twoHandedSword = sword.SceneObject;
+        if (charaController != null)
+        {
+            charaController.twoHandedSword = sword.SceneObject;
+            charaController.HandIK = true;
+        }
         MakeTriggers(sword.Transform);
         isKockback = false;
         IsBlowOff = false;
         IsFall = false;
+        // A fighter set up again stands afresh: no fall still turning it, its body free and on its feet.
+        Tweens.Kill(this);
+        if (rigidbody2D != null) rigidbody2D.Freeze = BodyFreeze.Rotation;
         SetSolidColliders(true);
     }
 
@@ -704,7 +711,7 @@ public class CharacterScript : Component
         specialAttack?.Stop();
         if (specialWeaponType is SpecialWeaponType.ELECTRIC_SCOOTER or SpecialWeaponType.QUADRUPLE_ROCKET_LAUNCHER) return;
         Vector3 e = Transform.LocalEulerAngles;
-        Transform.TweenLocalRotate(new Vector3(e.X, 180f, e.Z), DANCE_TURN_SECONDS).OnComplete(() =>
+        Transform.TweenLocalRotate(new Vector3(e.X, 180f, e.Z), DANCE_TURN_SECONDS).SetTarget(this).OnComplete(() =>
         {
             if (IsDestroyed) return;
             Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
@@ -879,6 +886,8 @@ public class CharacterScript : Component
     // ---- every frame -------------------------------------------------------------------
 
     protected override void OnFrame() => Tick();
+
+    protected override void OnDestroyed() => Tweens.Kill(this);
 
     /// <summary>The fighter's step: its state, the stage's limits, the fall, and the walk fed to the body.</summary>
     public void Tick()
