@@ -539,8 +539,14 @@ public class CharacterScript : Component
         m.SetParent(Transform, true);
         m.LocalPosition = Vector3.Zero;
 
-        model.createWeaponOnlyCharaCollider?.SetActive(true);
         PolygonCollider2D? hit = model.SceneObject.GetComponentInChildren<PolygonCollider2D>(true);
+        if (model.createWeaponOnlyCharaCollider == null && hit != null) model.createWeaponOnlyCharaCollider = VehicleBodyCollider(hit);
+        if (model.createWeaponOnlyCharaCollider != null)
+        {
+            CharacterCollider? part = model.createWeaponOnlyCharaCollider.GetComponent<CharacterCollider>();
+            if (part != null) part.chara = this;
+            model.createWeaponOnlyCharaCollider.SetActive(true);
+        }
         if (hit != null)
         {
             hit.Enabled = true;
@@ -554,6 +560,25 @@ public class CharacterScript : Component
             Transform.LocalPosition = new Vector3(p.X, 0.4f, p.Z);
         }
         firstPersonCamera?.SetActive(false);
+    }
+
+    /// <summary>
+    /// A vehicle model without a body part of its own gets one in the shape of its hull, so that
+    /// the vehicle can be hit like any fighter.
+    /// </summary>
+    private SceneObject VehicleBodyCollider(PolygonCollider2D _hull)
+    {
+        var obj = new SceneObject(Content.CharacterContent.BODY_COLLIDER_NAME) { Tag = Content.CharacterContent.CHARACTER_TAG };
+        obj.Transform.SetParent(_hull.Transform, false);
+        obj.Layer = _hull.SceneObject.Layer;
+        PolygonCollider2D box = obj.AddComponent<PolygonCollider2D>();
+        box.SetPoints(_hull.Points);
+        box.IsTrigger = true;
+        CharacterCollider part = obj.AddComponent<CharacterCollider>();
+        part.chara = this;
+        part.parts = CharacterCollider.PartsType.NONE;
+        obj.SetActive(false);
+        return obj;
     }
 
     // ---- actions -----------------------------------------------------------------------
