@@ -19,7 +19,7 @@ public sealed class BattleFixture : IDisposable
     private readonly TempPrefsFolder _prefs = new();
     private readonly EnemyListManager _enemies;
 
-    public BattleFixture(bool enemyDecides = false, int playerWeapon = Longsword, bool boss = false)
+    public BattleFixture(bool enemyDecides = false, int playerWeapon = Longsword)
     {
         Resources resources = Host.Engine.Resources;
         FighterControllers.Register(resources);
@@ -55,7 +55,7 @@ public sealed class BattleFixture : IDisposable
         Player.EnemyNo = 0;
         Player.Init(0);
 
-        SceneObject enemyObj = boss ? enemies.InstantiateBoss(0)! : enemies.InstantiateChara(0)!;
+        SceneObject enemyObj = enemies.InstantiateChara(0)!;
         Enemy = Place(enemyObj);
         Enemy.EnemyNo = 1;
         if (enemyDecides)

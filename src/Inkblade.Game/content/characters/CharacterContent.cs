@@ -182,6 +182,9 @@ public static class CharacterContent
     /// beyond the floor's end there is nothing to stand on. Gravity scale, mass and friction make
     /// the fight's impulses (world units at 600 a stage unit) a short lunge, a knock-back of about
     /// a third of a stage unit, a hop of half a fighter's height and a high trampoline leap.
+    /// As tuned (stage units): lunge 0.18, knock-back 0.29, hop 0.35 high, trampoline 1.3 high; a
+    /// blow-off leaves the stage at once and is below it about 3.5 s later (the solver holds any
+    /// speed to 12000 world units a second, so a lighter, faster-falling body shortens that wait).
     /// </summary>
     private static void Physics(CharacterScript chara)
     {
@@ -203,6 +206,7 @@ public static class CharacterContent
         box.Material = FootMaterial;
         chara.footCollider = box;
     }
+
     /// <summary>A fighter dressed through an avatar holding one object per skin of every slot.</summary>
     private static SceneObject Avater(string name, bool player, IReadOnlyList<Color> colors)
     {
