@@ -19,7 +19,7 @@ public sealed class BattleFixture : IDisposable
     private readonly TempPrefsFolder _prefs = new();
     private readonly EnemyListManager _enemies;
 
-    public BattleFixture(bool enemyDecides = false, int playerWeapon = Longsword)
+    public BattleFixture(bool enemyDecides = false, int playerWeapon = Longsword, int enemyTemplate = 0)
     {
         Resources resources = Host.Engine.Resources;
         FighterControllers.Register(resources);
@@ -55,7 +55,7 @@ public sealed class BattleFixture : IDisposable
         Player.EnemyNo = 0;
         Player.Init(0);
 
-        SceneObject enemyObj = enemies.InstantiateChara(0)!;
+        SceneObject enemyObj = enemies.InstantiateChara(enemyTemplate)!;
         Enemy = Place(enemyObj);
         Enemy.EnemyNo = 1;
         if (enemyDecides)

@@ -65,16 +65,27 @@ public sealed class EnemyDecisionTests : IDisposable
         Assert.Equal(newActions, NewActionLogs.Any(l => Logged(l) > 0));
     }
 
-    [Fact]
-    public void OnABossLevelEnemiesOnlyAttack()
+    [Theory]
+    [InlineData(20, 0)]
+    [InlineData(17, 1)]
+    public void OnABossLevelAndAsCreaturesEnemiesOnlyAttack(int level, int enemyTemplate)
     {
+        using var f = new BattleFixture(enemyDecides: true, enemyTemplate: enemyTemplate);
+        f.UntilArmed();
         Quorvane.testType = Quorvane.TEST_TYPE.TEST_E;
-        GameSaveData.SetDebugHighLevel(20);
-        Decisions.maxGuardNum = 0;
-        Decide(50);
-        Assert.DoesNotContain(_f.Prefs.Infos, l => l.StartsWith("actionLevel : "));
-        Assert.NotEqual(AttackActionHandler.ThrowAttackNo, _f.Enemy.charaController!.Attack.attackNo);
-        Assert.True(Logged("Attack") >= 1);
+        GameSaveData.SetDebugHighLevel(level);
+        EnemyCharacter decisions = f.Decisions!;
+        decisions.maxGuardNum = 0;
+        f.Prefs.ClearLog();
+        for (int i = 0; i < 50; i++)
+        {
+            decisions.isAction = false;
+            decisions.Tick();
+        }
+        Assert.Equal(enemyTemplate != 0, f.Enemy.IsCreature);
+        Assert.DoesNotContain(f.Prefs.Infos, l => l.StartsWith("actionLevel : "));
+        Assert.NotEqual(AttackActionHandler.ThrowAttackNo, f.Enemy.charaController!.Attack.attackNo);
+        Assert.True(f.Prefs.Infos.Count(l => l == "Attack") >= 1);
     }
 
     [Fact]
