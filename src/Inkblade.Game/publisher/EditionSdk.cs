@@ -11,4 +11,7 @@ public static class EditionSdk
     /// open and levels hand out no extra special weapon. Off in a normal build.
     /// </summary>
     public static bool IsMaterialRecording { get; set; }
+
+    /// <summary>The store channel the build was published to ("ks", "oppo" …); "" for the plain store build.</summary>
+    public static string StoreChannel { get; set; } = "";
 }

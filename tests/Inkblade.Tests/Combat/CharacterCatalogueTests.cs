@@ -51,14 +51,22 @@ public sealed class CharacterCatalogueTests : IDisposable
             HumanoidBody body = obj.GetComponent<HumanoidBody>()!;
             Assert.Same(body.RightHandAnchor, chara.rightHandAnchor);
             Assert.Same(body, chara.meshRenderer);
-            BoxCollider2D[] boxes = obj.GetComponentsInChildren<BoxCollider2D>(true);
+            BoxCollider2D[] boxes = obj.GetComponentsInChildren<BoxCollider2D>(true).Where(b => b != chara.footCollider).ToArray();
             Assert.True(boxes.Length >= 5);
             Assert.All(boxes, b =>
             {
                 Assert.True(b.IsTrigger);
                 Assert.Equal(CharacterContent.CHARACTER_TAG, b.SceneObject.Tag);
                 Assert.Contains(b.Transform.Parent!.SceneObject.Name, HumanoidRig.BoneNames);
+                CharacterCollider part = b.SceneObject.GetComponent<CharacterCollider>()!;
+                Assert.Same(chara, part.chara);
+                Assert.NotEqual(CharacterCollider.PartsType.NONE, part.parts);
             });
+            // The one solid shape: the foot the fighter stands on, on the fighters' foot layer, carried by its body.
+            Assert.False(chara.footCollider!.IsTrigger);
+            Assert.Equal(CharacterScript.FOOT_LAYER, Layers.LayerToName(chara.footCollider.SceneObject.Layer));
+            Assert.Same(chara.rigidbody2D, chara.footCollider.AttachedBody);
+            Assert.Same(chara, chara.charaController!.chara);
         }
         Assert.True(characters.InstantiateAvaterChara()!.GetComponent<CharacterScript>()!.myFlg);
         Assert.False(enemies.InstantiateChara(0)!.GetComponent<CharacterScript>()!.myFlg);

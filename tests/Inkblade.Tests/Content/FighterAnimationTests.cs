@@ -65,6 +65,30 @@ public sealed class FighterAnimationTests : IDisposable
 
         public Vector3 BladeTip => Body.RightHandAnchor!.Position + Body.RightHandAnchor.Up * BladeLength;
 
+        private WeaponScript? _gun;
+
+        /// <summary>Where a gun held in the right hand points, held as a fighter holds it in the fight.</summary>
+        public Vector3 GunBarrel
+        {
+            get
+            {
+                if (_gun == null)
+                {
+                    var holder = new SceneObject("Holder");
+                    CharacterScript chara = holder.AddComponent<CharacterScript>();
+                    chara.myFlg = true;
+                    chara.weaponType = WT.GUN;
+                    SwordScript sword = new SceneObject(SwordScript.PLAYER_SWORD_NAME).AddComponent<SwordScript>();
+                    sword.Transform.SetParent(Body.RightHandAnchor, false);
+                    _gun = new SceneObject("Gun").AddComponent<WeaponScript>();
+                    _gun.Transform.SetParent(sword.Transform, false);
+                    sword.Init(chara, false);
+                    _gun.Init(0, WT.GUN, false);
+                }
+                return _gun.Transform.Right;
+            }
+        }
+
         public Vector3 Bone(string name) => Body.Bone(name)!.Position;
     }
 
@@ -139,7 +163,7 @@ public sealed class FighterAnimationTests : IDisposable
                     switch (kind)
                     {
                         case WT.GUN:
-                            Assert.True(anchor.Right.Z > 0.8f, $"{who}: the barrel points {anchor.Right}");
+                            Assert.True(poser.GunBarrel.Z > 0.8f, $"{who}: the barrel points {poser.GunBarrel}");
                             break;
                         case WT.BOW:
                             Assert.True(anchor.Up.Y > 0.8f && anchor.Position.Z > 0.3f, $"{who}: the bow is not up in front");

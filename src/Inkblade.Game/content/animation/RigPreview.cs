@@ -118,12 +118,28 @@ public static class RigPreview
                 Hold(body.RightHandAnchor, "Bat", Bat());
                 break;
             case WeaponListManager.WeaponType.GUN:
-                Hold(body.RightHandAnchor, "Gun", Gun());
+                Hold(GunGrip(body.RightHandAnchor), "Gun", Gun());
                 break;
             case WeaponListManager.WeaponType.BOW:
                 Hold(body.RightHandAnchor, "Bow", Bow());
                 break;
         }
+    }
+
+    /// <summary>
+    /// The gun turned in the hand as the fight holds it (the held sword's gun grip, then the
+    /// model's own tilt in it), so that its barrel points where the fight's shots go.
+    /// </summary>
+    private static Transform? GunGrip(Transform? anchor)
+    {
+        if (anchor is null) return null;
+        SceneObject grip = SceneObject.CreateTemplate("GunGrip");
+        grip.Transform.SetParent(anchor, false);
+        grip.Transform.LocalEulerAngles = new Vector3(21.157f, 92.774f, 85.44601f);
+        SceneObject tilt = SceneObject.CreateTemplate("GunTilt");
+        tilt.Transform.SetParent(grip.Transform, false);
+        tilt.Transform.LocalEulerAngles = new Vector3(0f, 0f, 5f);
+        return tilt.Transform;
     }
 
     private static void Hold(Transform? anchor, string name, Mesh mesh)

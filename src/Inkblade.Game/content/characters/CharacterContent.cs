@@ -19,6 +19,17 @@ public static class CharacterContent
     public const string CHARACTER_TAG = "Character";
     public const string BODY_COLLIDER_NAME = "BodyCollider";
     public const string SWORD_ATTACH_POINT_NAME = "SwordAttachPoint";
+    public const string FOOT_NAME = "FootCollider";
+
+    // The fighter's body (see Physics).
+    public const float FighterGravityScale = 700f;
+    public const float FighterMass = 1.5f;
+
+    /// <summary>The foot contact in rig units (a fighter is 1.8 tall): 0.1 wide is 0.04 stage units.</summary>
+    public const float FootWidth = 0.1f;
+    public const float FootHeight = 0.1f;
+
+    private static readonly PhysicsMaterial2D FootMaterial = new() { Name = "FighterFoot", Friction = 1f };
 
     /// <summary>Colour variants of each five-enemy group (every material set has this many).</summary>
     public const int ColorVariants = 5;
@@ -56,6 +67,10 @@ public static class CharacterContent
         (CreatureScript.CreatureType.GOLEM, new(0.55f, 0.5f, 0.45f), new(0.35f, 0.32f, 0.3f), new(0.5f, 0.45f, 0.4f, 0.8f)),
         (CreatureScript.CreatureType.DRAGON, new(0.7f, 0.15f, 0.15f), new(0.98f, 0.75f, 0.2f), new(0.8f, 0f, 0f, 0.8f)),
     ];
+
+    // Fighters face ±x (turned a quarter round from the rig's +z): their flat 2D shapes are
+    // turned a quarter back, so that they lie across the fight's plane and not edge-on to it.
+    private static readonly Quaternion SideOn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
     // Skin pieces are built facing -z; the rig faces +z, so they are turned half round onto it.
     private static readonly Quaternion HalfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -120,34 +135,76 @@ public static class CharacterContent
             FighterAnimation.ControllerName(WeaponListManager.WeaponType.TWO_HANDED_SWORD));
         if (controller is not null) animator.Controller = controller;
 
-        BodyCollider(body, HumanoidRig.Head, new Vector2(0.56f, 0.56f), SkullCentre);
-        BodyCollider(body, HumanoidRig.Chest, new Vector2(0.6f, 0.5f), new Vector3(0f, 0.1f, 0f));
-        BodyCollider(body, HumanoidRig.Hips, new Vector2(0.5f, 0.36f), Vector3.Zero);
-        BodyCollider(body, HumanoidRig.LeftShin, new Vector2(0.22f, 0.5f), new Vector3(0f, -0.17f, 0f));
-        BodyCollider(body, HumanoidRig.RightShin, new Vector2(0.22f, 0.5f), new Vector3(0f, -0.17f, 0f));
+        CharacterScript chara = root.AddComponent<CharacterScript>();
+        BodyCollider(chara, body, HumanoidRig.Head, CharacterCollider.PartsType.HEAD, new Vector2(0.56f, 0.56f), SkullCentre);
+        BodyCollider(chara, body, HumanoidRig.Chest, CharacterCollider.PartsType.CHEST, new Vector2(0.6f, 0.5f), new Vector3(0f, 0.1f, 0f));
+        BodyCollider(chara, body, HumanoidRig.Hips, CharacterCollider.PartsType.WAIST, new Vector2(0.5f, 0.36f), Vector3.Zero);
+        BodyCollider(chara, body, HumanoidRig.LeftShin, CharacterCollider.PartsType.SHIN, new Vector2(0.22f, 0.5f), new Vector3(0f, -0.17f, 0f));
+        BodyCollider(chara, body, HumanoidRig.RightShin, CharacterCollider.PartsType.SHIN, new Vector2(0.22f, 0.5f), new Vector3(0f, -0.17f, 0f));
 
         SceneObject attach = SceneObject.CreateTemplate(SWORD_ATTACH_POINT_NAME);
         attach.Transform.SetParent(root.Transform, false);
 
-        CharacterScript chara = root.AddComponent<CharacterScript>();
         chara.myFlg = player;
         chara.meshRenderer = body;
         chara.animator = animator;
         chara.rightHandAnchor = body.RightHandAnchor;
         chara.leftHandAnchor = body.LeftHandAnchor;
         chara.swordAttachPoint = attach.Transform;
+
+        CharacterActionController actions = root.AddComponent<CharacterActionController>();
+        actions.chara = chara;
+        actions.animator = animator;
+        chara.charaController = actions;
+        chara.specialAttack = root.AddComponent<CharacterSpecialAttack>();
+        chara.specialAttack.chara = chara;
+        Physics(chara);
         return chara;
     }
 
-    private static void BodyCollider(HumanoidBody body, string bone, Vector2 size, Vector3 at)
+    private static void BodyCollider(CharacterScript chara, HumanoidBody body, string bone, CharacterCollider.PartsType kind, Vector2 size, Vector3 at)
     {
         SceneObject obj = SceneObject.CreateTemplate(BODY_COLLIDER_NAME);
         obj.Tag = CHARACTER_TAG;
         obj.Transform.SetParent(body.Bone(bone), false);
         obj.Transform.LocalPosition = at;
+        obj.Transform.LocalRotation = SideOn;
         BoxCollider2D box = obj.AddComponent<BoxCollider2D>();
         box.Size = size;
         box.IsTrigger = true;
+        CharacterCollider part = obj.AddComponent<CharacterCollider>();
+        part.chara = chara;
+        part.parts = kind;
+    }
+
+    /// <summary>
+    /// The fighter's 2D body: upright, carried by a small solid foot under the body's x, so that
+    /// beyond the floor's end there is nothing to stand on. Gravity scale, mass and friction make
+    /// the fight's impulses (world units at 600 a stage unit) a short lunge, a knock-back of about
+    /// a third of a stage unit, a hop of half a fighter's height and a high trampoline leap.
+    /// As tuned (stage units): lunge 0.18, knock-back 0.29, hop 0.35 high, trampoline 1.3 high; a
+    /// blow-off leaves the stage at once and is below it about 3.5 s later (the solver holds any
+    /// speed to 12000 world units a second, so a lighter, faster-falling body shortens that wait).
+    /// </summary>
+    private static void Physics(CharacterScript chara)
+    {
+        SceneObject root = chara.SceneObject;
+        Body2D rigid = root.AddComponent<Body2D>();
+        rigid.GravityScale = FighterGravityScale;
+        rigid.Mass = FighterMass;
+        rigid.Freeze = BodyFreeze.Rotation;
+        rigid.SleepingAllowed = false;
+        chara.rigidbody2D = rigid;
+
+        SceneObject foot = SceneObject.CreateTemplate(FOOT_NAME);
+        foot.Layer = Layers.Register(CharacterScript.FOOT_LAYER);
+        foot.Transform.SetParent(root.Transform, false);
+        foot.Transform.LocalRotation = SideOn;
+        BoxCollider2D box = foot.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(FootWidth, FootHeight);
+        box.Offset = new Vector2(0f, FootHeight * 0.5f);
+        box.Material = FootMaterial;
+        chara.footCollider = box;
     }
 
     /// <summary>A fighter dressed through an avatar holding one object per skin of every slot.</summary>

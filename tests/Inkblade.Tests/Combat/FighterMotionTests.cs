@@ -1,0 +1,79 @@
+using System.Numerics;
+using Inkblade.Game;
+using Inkblade.Platform;
+using Xunit;
+using static Inkblade.Tests.Combat.BattleFixture;
+
+namespace Inkblade.Tests.Combat;
+
+/// <summary>How far the fight's impulses carry a fighter on the stage (stage units; a fighter is 0.72 tall).</summary>
+public sealed class FighterMotionTests : IDisposable
+{
+    private readonly BattleFixture _f = new();
+
+    public FighterMotionTests()
+    {
+        _f.UntilArmed();
+        Put(_f.Player, -0.6f);
+        Put(_f.Enemy, 1.2f);
+        _f.Host.Run(3);
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    [Theory]
+    [InlineData(-CharacterScript.KNOCKBACK_IMPULSE, 0f, -0.4f, -0.2f)]
+    [InlineData(CharacterScript.LUNGE_IMPULSE, 0f, 0.08f, 0.25f)]
+    public void APushAlongTheFloorSlidesAShortWayAndStops(float impulseX, float impulseY, float min, float max)
+    {
+        float x0 = X(_f.Player);
+        _f.Player.rigidbody2D!.AddImpulse(new Vector2(impulseX, impulseY));
+        _f.Host.RunSeconds(1f);
+        float moved = X(_f.Player) - x0;
+        Assert.InRange(moved, min, max);
+        Assert.Equal(0f, _f.Player.rigidbody2D.Velocity.X, 1f);
+        Assert.Equal(0f, Y(_f.Player), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(CharacterScript.JUMP_TOWARD * CharacterScript.JUMP_IMPULSE, CharacterScript.JUMP_UP * CharacterScript.JUMP_IMPULSE, 0.3f, 0.42f)]
+    [InlineData(0f, CharacterScript.TRAMPOLINE_UP, 1f, 1.6f)]
+    public void AnUpwardImpulseHopsAndLandsOnTheFloor(float impulseX, float impulseY, float minTop, float maxTop)
+    {
+        _f.Player.rigidbody2D!.AddImpulse(new Vector2(impulseX, impulseY));
+        float top = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            _f.Host.Step();
+            top = MathF.Max(top, Y(_f.Player));
+        }
+        Assert.InRange(top, minTop, maxTop);
+        Assert.Equal(0f, Y(_f.Player), 0.01f);
+    }
+
+    [Fact]
+    public void ABlownOffFighterLeavesTheStageAndIsBelowItWithinAFewSeconds()
+    {
+        Put(_f.Player, -1.5f);
+        _f.Host.Step();
+        _f.Player.BlowOff(false);
+        _f.Host.RunSeconds(0.2f);
+        Assert.True(X(_f.Player) < -CharacterScript.EDGE_X);
+        Assert.True(_f.Player.IsFall);
+        Assert.True(_f.Host.RunUntil(() => Y(_f.Player) < -2f, 60 * 5));
+    }
+
+    [Fact]
+    public void FightersWalkThroughEachOtherButStandOnTheFloor()
+    {
+        Put(_f.Enemy, -0.2f);
+        _f.Player.Move(CharacterScript.MoveType.RIGHT);
+        _f.Host.RunSeconds(1.2f);
+        _f.Player.StopMoving();
+        _f.Host.RunSeconds(0.3f);
+        Assert.True(X(_f.Player) > 0.2f, "the walk carries the player past the enemy: " + X(_f.Player));
+        Assert.Equal(-0.2f, X(_f.Enemy), 0.02f);
+        Assert.Equal(0f, Y(_f.Player), 0.01f);
+        Assert.Equal(0f, Y(_f.Enemy), 0.01f);
+    }
+}
