@@ -5,7 +5,8 @@ namespace Inkblade.Bench;
 /// <summary>
 /// Benchmarks, run in Release: <c>dotnet run -c Release --project bench/Inkblade.Bench [name...]</c>.
 /// With no name every benchmark runs. <c>prefs-writer DIR</c> is the child process of the store's kill test;
-/// <c>weapon-sheet FILE.png</c> draws the weapon catalogue's contact sheet.
+/// <c>weapon-sheet FILE.png</c> draws the weapon catalogue's contact sheet; <c>monkey [FRAMES] [SEED...]</c>
+/// runs the long seeded monkey runs over the whole game.
 /// </summary>
 public static class Program
 {
@@ -19,6 +20,7 @@ public static class Program
         ("lines", LineBench.Run),
         ("matcher", MatcherBench.Run),
         ("fx", FxBench.Run),
+        ("fight", FightBench.Run),
     ];
 
     public static int Main(string[] args)
@@ -42,13 +44,14 @@ public static class Program
             Inkblade.Game.WeaponContactSheet.Write(args[1]);
             return 0;
         }
+        if (args.Length > 0 && args[0] == "monkey") return MonkeyBench.Run(args[1..]);
         string[] wanted = args.Length == 0 || args[0] == "all" ? Benches.Select(b => b.Name).ToArray() : args;
         foreach (string name in wanted)
         {
             var bench = Benches.FirstOrDefault(b => b.Name == name);
             if (bench.Run is null)
             {
-                Console.Error.WriteLine($"unknown benchmark: {name} (known: {string.Join(", ", Benches.Select(b => b.Name))}, prefs-writer, weapon-sheet)");
+                Console.Error.WriteLine($"unknown benchmark: {name} (known: {string.Join(", ", Benches.Select(b => b.Name))}, prefs-writer, weapon-sheet, monkey)");
                 return 2;
             }
             bench.Run();

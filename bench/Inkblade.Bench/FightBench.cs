@@ -1,0 +1,66 @@
+using System.Numerics;
+using Inkblade.Game;
+using Inkblade.Platform;
+
+namespace Inkblade.Bench;
+
+/// <summary>
+/// Headless cost of one frame of a five-enemy fight (level 5): the whole game loop with the
+/// fighters' actions, the enemies' decisions, animation, the 2D physics step and its triggers.
+/// A fight that ends is set up again, so every measured frame is a frame of the battle.
+/// </summary>
+public static class FightBench
+{
+    public static void Run()
+    {
+        string dir = Directory.CreateTempSubdirectory("inkblade-bench-fight").FullName;
+        try
+        {
+            var host = new HeadlessHost();
+            Prefs.Open(dir);
+            Rng.Seed(5);
+            GameBootstrap.Start();
+            host.RunUntil(() => GameManager.Exists && GameManager.Instance!.IsState(GameManager.StateType.TITLE), 300);
+            GameSaveData.SetHighLevel(5);
+            GameManager.Instance!.SetState(GameManager.StateType.DRAW);
+            host.Run(5);
+            host.Drag(Line(new Vector2(375f, 450f), new Vector2(380f, 930f), 20));
+            host.Run(5);
+            StartFight(host);
+
+            int enemies = MainScene.Instance!.EnemyNum;
+            int restarts = 0;
+            var result = BenchStats.Measure(warmup: 120, runs: 1800, () =>
+            {
+                if (!GameManager.Instance!.IsState(GameManager.StateType.BATTLE))
+                {
+                    restarts++;
+                    StartFight(host);
+                }
+                // The player keeps swinging, as a player would.
+                if (GameTime.FrameCount % 20 == 0) MainScene.Instance!.GetMyChara()?.Attack();
+                host.Step();
+            });
+            BenchStats.Report($"five-enemy fight frame ({enemies} enemies, logic + physics; budget 16.7 ms; {restarts} fights set up again)", result, 1.0);
+        }
+        finally
+        {
+            Prefs.Close();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void StartFight(HeadlessHost host)
+    {
+        GameSaveData.SetHighLevel(5);
+        GameManager.Instance!.SetState(GameManager.StateType.DRAW);
+        host.Run(3);
+        if (DrawScene.Instance!.drawAnchor!.Children.Count == 0)
+            host.Drag(Line(new Vector2(375f, 450f), new Vector2(380f, 930f), 20));
+        DrawScene.Instance!.ClickFightButton();
+        host.RunUntil(() => GameManager.Instance!.IsState(GameManager.StateType.BATTLE), 600);
+    }
+
+    private static Vector2[] Line(Vector2 from, Vector2 to, int steps) =>
+        Enumerable.Range(0, steps + 1).Select(i => Vector2.Lerp(from, to, i / (float)steps)).ToArray();
+}
