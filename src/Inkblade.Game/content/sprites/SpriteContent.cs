@@ -26,6 +26,7 @@ public static class SpriteContent
             (IconSprites.CollectionName, 512, IconSprites.Add),
             (FlagSprites.CollectionName, 1024, FlagSprites.Add),
             (LoadingSprites.CollectionName, 1024, LoadingSprites.Add),
+            (BattleSprites.CollectionName, 1024, BattleSprites.Add),
         };
         // The collections share nothing: they are drawn side by side, and all are done on return.
         var result = new SpriteCollection[builders.Length];
