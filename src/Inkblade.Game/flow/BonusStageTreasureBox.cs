@@ -33,7 +33,7 @@ public class BonusStageTreasureBox : Component
         if (isOpen) return;
         isOpen = true;
         Log.Info("BonusStageTreasureBox: open (" + (IsWeaponBox ? "weapons" : "coins") + ")");
-        lid?.TweenLocalRotate(new Vector3(-115f, 0f, 0f), OPEN_TIME).SetEase(Ease.OutBack);
+        lid?.TweenLocalRotate(new Vector3(110f, 0f, 0f), OPEN_TIME).SetEase(Ease.OutBack);
         Transform.TweenPunchScale(new Vector3(0.15f, 0.15f, 0.15f), 0.35f);
         openEffect?.SetActive(true);
         Delay(END_DELAY, () => isEnd = true);

@@ -36,7 +36,7 @@ public static class RewardBoxContent
         burst.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
         if (weapons)
         {
-            Part(burst.Transform, "Glow", MeshFactory.Sphere(0.16f, 1), Color.FromHex("#FFF3A8"), Vector3.Zero, unlit: true);
+            Part(burst.Transform, "Glow", MeshFactory.Sphere(0.09f, 1), Color.FromHex("#FFF3A8"), Vector3.Zero, unlit: true);
         }
         else
         {
