@@ -263,6 +263,14 @@ public class BattleSceneFlowTests : IDisposable
         Game.SetState(GameManager.StateType.DRAW);
         _host.RunSeconds(3f);
         Assert.True(Game.IsState(GameManager.StateType.DRAW));
+
+        // The next fight replaces the last one's fighters.
+        Start(5);
+        _host.Run(1);
+        Assert.Equal(5, Battle.EnemyNum);
+        Assert.Equal(6, Battle.charaCreateAnchor!.Children.Count);
+        Assert.Single(Battle.stageAnchor!.Children);
+        Assert.Empty(_errors);
     }
 
     // ---- win and loss ----------------------------------------------------------------------

@@ -145,7 +145,8 @@ public static class BattleContent
         guard.SetActive(false);
         main.guardButton = guard;
 
-        SceneObject only = RoundButton(bottom, special with { Name = "SpecialButton" }, new Vector2(0f, 10f), 1.15f);
+        // Weapons that exist only as a model fight with this one big button: it fires the model's attack.
+        SceneObject only = RoundButton(bottom, new ActionButton("SpecialButton", "gold", "action_special", "FIRE!", main.ClickAttackButton), new Vector2(0f, 10f), 1.15f);
         only.SetActive(false);
         main.specialAttackButton = only;
     }
