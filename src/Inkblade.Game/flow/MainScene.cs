@@ -75,6 +75,9 @@ public class MainScene : SingletonCustom<MainScene>
     public SceneObject? specialAttackButton;
     public SceneObject[] hideRecordObj = [];
 
+    /// <summary>The developer buttons of the fight; shown only with the debug switch on.</summary>
+    public SceneObject? debugControls;
+
     public BonusStageTreasureBox? weaponBox;
     public BonusStageTreasureBox? treasureBox;
 
@@ -236,6 +239,7 @@ public class MainScene : SingletonCustom<MainScene>
             levelText.SceneObject.SetActive(true);
         }
         if (CommonUIManager.Exists) CommonUIManager.Instance!.SetActiveOptionButton(false);
+        debugControls?.SetActive(DebugManager.IsDebugOn(DebugManager.DEBUG_TYPE.MAX));
 
         if (enemyNameText != null) enemyNameText.Text = DefaultNameList.GetEnglishRandomAll();
         if (trackingMyNameText != null)
@@ -772,8 +776,11 @@ public class MainScene : SingletonCustom<MainScene>
                 Log.Info("ボーナスステージ リザルト");
                 SetState(GameManager.StateType.RESULT);
                 Delay(3f, () => { if (ResultManager.Exists) ResultManager.Instance!.Show(true); });
-                myChara?.ResetWeaponAnim();
-                myChara?.TurnAndDance();
+                if (myChara != null)
+                {
+                    myChara.ResetWeaponAnim();
+                    myChara.TurnAndDance();
+                }
                 SetActiveButton(false);
                 isWin = true;
             }
@@ -858,7 +865,8 @@ public class MainScene : SingletonCustom<MainScene>
 
         Log.Info("勝ちリザルト");
         SetState(GameManager.StateType.RESULT);
-        foreach (CharacterScript e in enemyCharas) e?.ResetWeaponAnim();
+        foreach (CharacterScript e in enemyCharas)
+            if (e != null) e.ResetWeaponAnim();
         SetActiveButton(false);
         ShowTrackingName(false);
         ShowHpBar(false);
@@ -1091,12 +1099,15 @@ public class MainScene : SingletonCustom<MainScene>
 
     public void ClickDebugWinButton()
     {
+        // Only a fight can be won: during the intro the fight would start over the result.
+        if (!IsState(GameManager.StateType.BATTLE)) return;
         AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON, false, 0f, 0.7f);
         Log.Info("勝ち");
         SetState(GameManager.StateType.RESULT);
         if (ResultManager.Exists) ResultManager.Instance!.Show(true);
-        myChara?.ResetWeaponAnim();
-        foreach (CharacterScript e in enemyCharas) e?.ResetWeaponAnim();
+        if (myChara != null) myChara.ResetWeaponAnim();
+        foreach (CharacterScript e in enemyCharas)
+            if (e != null) e.ResetWeaponAnim();
     }
 
     /// <summary>The developer keys of the fight; they act only with the debug switch on.</summary>

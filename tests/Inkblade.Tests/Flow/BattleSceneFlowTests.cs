@@ -434,6 +434,7 @@ public class BattleSceneFlowTests : IDisposable
     {
         DebugManager.Instance!.DEBUG = debug;
         StartFight(1);
+        Assert.Equal(debug, Battle.debugControls!.ActiveSelf);
         foreach (string key in new[] { "A", "D", "Z", "X", "C", "V", "B", "R" })
         {
             _host.PressKey(key);
@@ -444,13 +445,19 @@ public class BattleSceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void DebugKeyRDoesNothingDuringTheIntro()
+    public void TheDebugControlsDoNothingDuringTheIntroAndWinTheFight()
     {
         DebugManager.Instance!.DEBUG = true;
         Start(1);
         _host.PressKey("R");
         _host.Run(1);
+        Battle.ClickDebugWinButton();
         Assert.True(Game.IsState(GameManager.StateType.START));
+
+        Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.BATTLE), 300));
+        Battle.ClickDebugWinButton();
+        Assert.True(Game.IsState(GameManager.StateType.RESULT));
+        Assert.Contains("勝ち", _lines);
     }
 
     [Fact]

@@ -36,6 +36,17 @@ public static class BattleContent
         BuildPlates(panel, main);
         BuildButtons(panel, main);
         BuildMoveGuide(panel, main);
+        BuildDebugControls(panel, main);
+    }
+
+    /// <summary>Developer buttons: win at once, back to the draw screen (debug switch only).</summary>
+    private static void BuildDebugControls(SceneObject panel, MainScene main)
+    {
+        SceneObject dev = Anchored("DebugControls", panel, KitAnchor.Point.UpperLeft, new Vector2(70f, -60f));
+        UiBuild.Button(dev, "DebugWinButton", "button_grey", Vector2.Zero, new Vector2(110f, 64f), 40, main.ClickDebugWinButton, "WIN", 30f);
+        UiBuild.Button(dev, "DebugBackButton", "button_grey", new Vector2(120f, 0f), new Vector2(110f, 64f), 40, main.ClickDebugButton, "DRAW", 30f);
+        dev.SetActive(false);
+        main.debugControls = dev;
     }
 
     // ---- interface -------------------------------------------------------------------------
