@@ -79,7 +79,8 @@ public static class BattleContent
 
     private static void BuildTitleCard(SceneObject panel, MainScene main)
     {
-        KitSprite card = UiBuild.Sprite(panel, BattleSprites.CollectionName, "Fight", UiBuild.Design(375f, 560f), 60, name: "FightSprite");
+        KitSprite card = UiBuild.Sprite(panel, BattleSprites.CollectionName, "Fight", UiBuild.Design(375f, 560f), 60,
+            1f / BattleSprites.CardResolution, "FightSprite");
         card.SceneObject.SetActive(false);
         main.fightSprite = card;
     }

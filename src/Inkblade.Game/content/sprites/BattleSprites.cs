@@ -156,53 +156,63 @@ public static class BattleSprites
     /// and the slanted word in a warm gradient with a white rim and a dark outline; an optional
     /// second word rides below on the ribbon.
     /// </summary>
+    /// <summary>Title cards are painted at this share of their size on screen (they are shown enlarged by its inverse).</summary>
+    public const float CardResolution = 0.8f;
+
     private static void TitleCard(SpriteSheetBuilder b, TrueTypeFont? font, string name, string word, string? sub,
         Color wordTop, Color wordBottom, Color ribbonTop, Color ribbonBottom)
     {
-        const int W = 700, H = 340;
-        b.Add(name, W, H, c =>
+        // Laid out on a 700 × 340 card, painted at 80 %.
+        const float K = CardResolution;
+        int w = (int)(700 * K), h = (int)(340 * K);
+        static Vector2 V(float x, float y) => new(x * K, y * K);
+        b.Add(name, w, h, c =>
         {
-            float cx = W * 0.5f, cy = H * 0.5f;
+            float cx = 350f * K, cy = 170f * K;
             // Rays behind everything.
-            for (int i = 0; i < 16; i++)
+            for (int i = 0; i < 12; i++)
             {
-                float a0 = (i * 22.5f - 4f) * MathF.PI / 180f, a1 = (i * 22.5f + 4f) * MathF.PI / 180f;
-                Shape ray = Shape.Polygon(new(cx, cy), new(cx + MathF.Cos(a0) * 330f, cy + MathF.Sin(a0) * 170f), new(cx + MathF.Cos(a1) * 330f, cy + MathF.Sin(a1) * 170f));
+                float a0 = (i * 30f - 5f) * MathF.PI / 180f, a1 = (i * 30f + 5f) * MathF.PI / 180f;
+                Shape ray = Shape.Polygon(new(cx, cy), new(cx + MathF.Cos(a0) * 330f * K, cy + MathF.Sin(a0) * 170f * K), new(cx + MathF.Cos(a1) * 330f * K, cy + MathF.Sin(a1) * 170f * K));
                 c.Fill(ray, Color.White, 0.16f);
             }
 
             // Ribbon: a slanted band with folded tails.
-            Shape band = Shape.Polygon(new(70f, 150f), new(640f, 118f), new(650f, 238f), new(60f, 268f));
-            Shape tailL = Shape.Polygon(new(8f, 178f), new(90f, 168f), new(84f, 262f), new(6f, 276f), new(36f, 226f));
-            Shape tailR = Shape.Polygon(new(610f, 130f), new(694f, 118f), new(666f, 170f), new(692f, 216f), new(616f, 226f));
-            c.Shadow(band.Union(tailL).Union(tailR), Shadow, 10f, 0f, 8f);
-            c.FillOutlined(tailL, Paint.Vertical(170f, Darken(ribbonBottom, 0.85f), 276f, Darken(ribbonBottom, 0.6f)), Ink, 4f);
-            c.FillOutlined(tailR, Paint.Vertical(118f, Darken(ribbonBottom, 0.85f), 226f, Darken(ribbonBottom, 0.6f)), Ink, 4f);
-            c.FillOutlined(band, Paint.Vertical(118f, ribbonTop, 268f, ribbonBottom), Ink, 5f);
-            c.Fill(Shape.Polygon(new(84f, 162f), new(626f, 132f), new(628f, 150f), new(82f, 180f)), Color.White, 0.25f);
+            Shape band = Shape.Polygon(V(70f, 150f), V(640f, 118f), V(650f, 238f), V(60f, 268f));
+            Shape tailL = Shape.Polygon(V(8f, 178f), V(90f, 168f), V(84f, 262f), V(6f, 276f), V(36f, 226f));
+            Shape tailR = Shape.Polygon(V(610f, 130f), V(694f, 118f), V(666f, 170f), V(692f, 216f), V(616f, 226f));
+            // A hard offset shadow: cheap to paint on a card this size, and it reads as print.
+            foreach (Shape part in new[] { band, tailL, tailR }) c.Fill(part.Expand(4f * K).Translate(0f, 10f * K), Shadow);
+            c.FillOutlined(tailL, Paint.Vertical(170f * K, Darken(ribbonBottom, 0.85f), 276f * K, Darken(ribbonBottom, 0.6f)), Ink, 4f * K);
+            c.FillOutlined(tailR, Paint.Vertical(118f * K, Darken(ribbonBottom, 0.85f), 226f * K, Darken(ribbonBottom, 0.6f)), Ink, 4f * K);
+            c.FillOutlined(band, Paint.Vertical(118f * K, ribbonTop, 268f * K, ribbonBottom), Ink, 5f * K);
+            c.Fill(Shape.Polygon(V(84f, 162f), V(626f, 132f), V(628f, 150f), V(82f, 180f)), Color.White, 0.25f);
 
             if (font is null) return;
             bool twoWords = sub is not null;
-            Shape main = Word(font, word, twoWords ? 128f : 150f, cx, twoWords ? 130f : 168f, 0.18f, -3f);
-            c.Shadow(main.Expand(10f), new Color(0.05f, 0.03f, 0.1f, 0.45f), 8f, 0f, 9f);
-            c.Fill(main.Expand(10f), Ink);
-            c.Fill(main.Expand(5f), Color.White);
-            c.Fill(main, Paint.Vertical(main.MinY, wordTop, main.MaxY, wordBottom));
-            c.Fill(main.Intersect(Shape.Rect(0f, main.MinY, W, (main.MaxY - main.MinY) * 0.38f)), Color.White, 0.28f);
+            // Each layer is painted letter by letter: a letter's shape is small, so this stays quick.
+            Shape[] main = Word(font, word, (twoWords ? 128f : 150f) * K, cx, (twoWords ? 130f : 168f) * K, 0.18f, -3f);
+            float top = main.Min(g => g.MinY), bottom = main.Max(g => g.MaxY);
+            foreach (Shape g in main) c.Fill(g.Expand(11f * K).Translate(0f, 8f * K), new Color(0.05f, 0.03f, 0.1f, 0.35f));
+            foreach (Shape g in main) c.Fill(g.Expand(10f * K), Ink);
+            foreach (Shape g in main) c.Fill(g.Expand(5f * K), Color.White);
+            foreach (Shape g in main) c.Fill(g, Paint.Vertical(top, wordTop, bottom, wordBottom));
             if (sub is null) return;
-            Shape second = Word(font, sub, 78f, cx + 6f, 236f, 0.18f, -3f);
-            c.Fill(second.Expand(7f), Ink);
-            c.Fill(second, Paint.Vertical(second.MinY, Color.White, second.MaxY, Color.FromHex("#FFE9B8")));
+            Shape[] second = Word(font, sub, 78f * K, cx + 6f * K, 236f * K, 0.18f, -3f);
+            float top2 = second.Min(g => g.MinY), bottom2 = second.Max(g => g.MaxY);
+            foreach (Shape g in second) c.Fill(g.Expand(7f * K), Ink);
+            foreach (Shape g in second) c.Fill(g, Paint.Vertical(top2, Color.White, bottom2, Color.FromHex("#FFE9B8")));
         });
     }
 
     private static Color Darken(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
     /// <summary>
-    /// The word as one shape, centred on (cx, cy), <paramref name="size"/> pixels per em, leaning by
-    /// <paramref name="slant"/> and turned by <paramref name="degrees"/>. Outer contours are joined and holes cut out.
+    /// The word as one shape per letter, centred on (cx, cy), <paramref name="size"/> pixels per em,
+    /// leaning by <paramref name="slant"/> and turned by <paramref name="degrees"/>. A letter's outer
+    /// contours are joined and its holes cut out.
     /// </summary>
-    public static Shape Word(TrueTypeFont font, string text, float size, float cx, float cy, float slant, float degrees)
+    public static Shape[] Word(TrueTypeFont font, string text, float size, float cx, float cy, float slant, float degrees)
     {
         float scale = size / font.UnitsPerEm;
         var glyphs = text.Select(ch => font.GlyphIndex(ch)).ToArray();
@@ -210,9 +220,11 @@ public static class BattleSprites
         float capHeight = font.Ascender * scale * 0.72f;
         float pen = cx - width * 0.5f;
         float baseline = cy + capHeight * 0.5f;
-        Shape? outer = null, holes = null;
+        float a = degrees * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+        var letters = new List<Shape>();
         foreach (int g in glyphs)
         {
+            Shape? outer = null, holes = null;
             foreach (Vector2[] contour in font.Outline(g))
             {
                 if (contour.Length < 3) continue;
@@ -220,18 +232,35 @@ public static class BattleSprites
                 for (int i = 0; i < contour.Length; i++)
                 {
                     float x = pen + contour[i].X * scale, y = baseline - contour[i].Y * scale;
-                    pts[i] = new Vector2(x + (baseline - y) * slant * 0.5f - capHeight * slant * 0.25f, y);
+                    float sx = x + (baseline - y) * slant * 0.5f - capHeight * slant * 0.25f - cx, sy = y - cy;
+                    // Turned point by point, so that every letter keeps tight bounds.
+                    pts[i] = new Vector2(cx + sx * cos - sy * sin, cy + sx * sin + sy * cos);
                 }
-                Shape part = Shape.Polygon(pts);
+                Shape part = Shape.Polygon(Simplify(pts, 0.35f));
                 // Font outers wind clockwise in font units (y up), holes the other way.
                 if (SignedArea(contour) <= 0f) outer = outer is null ? part : outer.Union(part);
                 else holes = holes is null ? part : holes.Union(part);
             }
             pen += font.AdvanceWidth(g) * scale;
+            if (outer is null) continue;
+            letters.Add(holes is null ? outer : outer.Subtract(holes));
         }
-        Shape word = outer ?? Shape.Rect(cx, cy, 0f, 0f);
-        if (holes is not null) word = word.Subtract(holes);
-        return degrees == 0f ? word : word.Rotate(degrees, cx, cy);
+        return letters.ToArray();
+    }
+
+    /// <summary>Drops the points of a closed outline that lie within <paramref name="tolerance"/> of the line through their neighbours.</summary>
+    private static Vector2[] Simplify(Vector2[] pts, float tolerance)
+    {
+        var kept = new List<Vector2>(pts.Length) { pts[0] };
+        for (int i = 1; i < pts.Length; i++)
+        {
+            Vector2 a = kept[^1], b = pts[i], next = pts[(i + 1) % pts.Length];
+            Vector2 ab = next - a;
+            float len = ab.Length();
+            float off = len < 1e-4f ? Vector2.Distance(a, b) : MathF.Abs(ab.X * (b.Y - a.Y) - ab.Y * (b.X - a.X)) / len;
+            if (off > tolerance || Vector2.Distance(a, b) > 24f) kept.Add(b);
+        }
+        return kept.Count >= 3 ? kept.ToArray() : pts;
     }
 
     private static float SignedArea(Vector2[] p)
