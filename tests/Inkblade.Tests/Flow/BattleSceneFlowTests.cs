@@ -256,6 +256,22 @@ public class BattleSceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void WithoutStagesAPlainFloorStandsInAtTheWorldScale()
+    {
+        Start(2);
+        _host.Run(1);
+        StageData stage = Battle.GetStage()!;
+        Assert.Same(Battle.stageAnchor, stage.Transform.Parent);
+        Assert.Equal(new Vector3(600f), Battle.stageAnchor!.LocalScale);
+        Assert.Equal(Vector3.Zero, Battle.stageAnchor.Position);
+        Bounds2D floor = stage.floorObjects[0].GetComponent<BoxCollider2D>()!.Bounds;
+        Assert.Equal(-1200f, floor.Min.X, 1);
+        Assert.Equal(1200f, floor.Max.X, 1);
+        Assert.Equal(0f, floor.Max.Y, 1);
+        Assert.Contains("MainScene: no stage template; a plain floor stands in", _lines);
+    }
+
+    [Fact]
     public void LeavingDuringTheIntroCancelsTheFightStart()
     {
         Start(3);
