@@ -262,9 +262,7 @@ public class MainScene : SingletonCustom<MainScene>
         if (holder != null) holder.LocalPosition = holder.LocalPosition with { Y = BOX_HOLDER_WAIT_Y };
         foreach (BonusStageTreasureBox? box in new[] { weaponBox, treasureBox })
         {
-            if (box == null) continue;
-            box.ResetBox();
-            box.SceneObject.SetActive(false);
+            if (box != null) box.SceneObject.SetActive(false);
         }
 
         if (DebugManager.IsRecordVideo && !DebugManager.IsShowUIBattleScene)

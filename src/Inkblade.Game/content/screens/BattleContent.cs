@@ -222,7 +222,7 @@ public static class BattleContent
         boxes.Transform.SetParent(boxHolder.Transform, false);
         // The reward camera looks half a unit right of the holder: the boxes stand there, a little smaller so that the close camera shows all of them.
         boxes.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
-        boxes.Transform.LocalScale = new Vector3(0.75f);
+        boxes.Transform.LocalScale = new Vector3(0.75f / RewardBoxContent.ModelScale);
         main.weaponBox = RewardBoxContent.Build(boxes.Transform, weapons: true);
         main.treasureBox = RewardBoxContent.Build(boxes.Transform, weapons: false);
 

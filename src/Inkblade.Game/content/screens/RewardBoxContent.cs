@@ -16,23 +16,29 @@ public static class RewardBoxContent
         box.Transform.SetParent(parent, false);
         BonusStageTreasureBox chest = box.AddComponent<BonusStageTreasureBox>();
         chest.IsWeaponBox = weapons;
+        // The box hops in its parent's space when it opens; the model inside is authored in stage units.
+        SceneObject model = SceneObject.CreateTemplate("Model");
+        model.Transform.SetParent(box.Transform, false);
+        model.Transform.LocalScale = new Vector3(ModelScale);
 
-        Part(box.Transform, "Body", MeshFactory.Box(0.56f, 0.34f, 0.36f), body, new Vector3(0f, 0.17f, 0f));
-        Part(box.Transform, "BandLeft", MeshFactory.Box(0.06f, 0.35f, 0.37f), trim, new Vector3(-0.18f, 0.175f, 0f));
-        Part(box.Transform, "BandRight", MeshFactory.Box(0.06f, 0.35f, 0.37f), trim, new Vector3(0.18f, 0.175f, 0f));
+        Part(model.Transform, "Body", MeshFactory.Box(0.56f, 0.34f, 0.36f), body, new Vector3(0f, 0.17f, 0f));
+        Part(model.Transform, "BandLeft", MeshFactory.Box(0.06f, 0.35f, 0.37f), trim, new Vector3(-0.18f, 0.175f, 0f));
+        Part(model.Transform, "BandRight", MeshFactory.Box(0.06f, 0.35f, 0.37f), trim, new Vector3(0.18f, 0.175f, 0f));
 
-        // The lid turns about its back edge (+z, away from the camera).
+        // The lid turns about its back edge (+z, away from the camera); the hinge is turned round so
+        // that the box's negative opening angle swings the lid up and back.
         SceneObject hinge = SceneObject.CreateTemplate("Lid");
-        hinge.Transform.SetParent(box.Transform, false);
+        hinge.Transform.SetParent(model.Transform, false);
         hinge.Transform.LocalPosition = new Vector3(0f, 0.34f, 0.18f);
-        Part(hinge.Transform, "LidTop", MeshFactory.Box(0.58f, 0.14f, 0.38f), lidColour, new Vector3(0f, 0.07f, -0.19f));
-        Part(hinge.Transform, "LidBand", MeshFactory.Box(0.6f, 0.05f, 0.06f), trim, new Vector3(0f, 0.02f, -0.37f));
-        Part(hinge.Transform, "Lock", MeshFactory.Box(0.08f, 0.1f, 0.04f), Color.FromHex("#FFE27A"), new Vector3(0f, -0.02f, -0.39f));
-        chest.lid = hinge.Transform;
+        hinge.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        Part(hinge.Transform, "LidTop", MeshFactory.Box(0.58f, 0.14f, 0.38f), lidColour, new Vector3(0f, 0.07f, 0.19f));
+        Part(hinge.Transform, "LidBand", MeshFactory.Box(0.6f, 0.05f, 0.06f), trim, new Vector3(0f, 0.02f, 0.37f));
+        Part(hinge.Transform, "Lock", MeshFactory.Box(0.08f, 0.1f, 0.04f), Color.FromHex("#FFE27A"), new Vector3(0f, -0.02f, 0.39f));
+        chest.lidObj = hinge.Transform;
 
         // What comes out: coins, or a glowing star for the weapons.
-        SceneObject burst = SceneObject.CreateTemplate("OpenEffect");
-        burst.Transform.SetParent(box.Transform, false);
+        SceneObject burst = SceneObject.CreateTemplate("Treasure");
+        burst.Transform.SetParent(model.Transform, false);
         burst.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
         if (weapons)
         {
@@ -48,9 +54,13 @@ public static class RewardBoxContent
                 coin.Transform.LocalEulerAngles = new Vector3(90f, 0f, i * 20f);
             }
         }
-        chest.openEffect = burst;
+        burst.SetActive(false);
+        chest.treasureObj = burst;
         return chest;
     }
+
+    /// <summary>The boxes' parent is scaled down by this, so that the opening hop stays small.</summary>
+    public const float ModelScale = 10f;
 
     private static SceneObject Part(Transform parent, string name, Mesh mesh, Color colour, Vector3 at, bool unlit = false)
     {
