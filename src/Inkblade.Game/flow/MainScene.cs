@@ -621,6 +621,8 @@ public class MainScene : SingletonCustom<MainScene>
         camera.FarClip = cameraHomeFar;
         camera.ClearMode = cameraHomeClear;
         camera.Sky = cameraHomeSky;
+        // A fight in the player's own view put the battle camera away; the screens behind need it back.
+        camera.SceneObject.SetActive(true);
     }
 
     private void ApplyCameraAngles()
