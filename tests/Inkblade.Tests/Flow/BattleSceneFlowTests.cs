@@ -67,6 +67,13 @@ public class BattleSceneFlowTests : IDisposable
     private static void Drop(CharacterScript chara, float x, float y)
     {
         chara.IsFall = true;
+        Put(chara, x, y);
+    }
+
+    /// <summary>Puts a fighter at a spot and keeps it there: its body no longer falls or pushes.</summary>
+    private static void Put(CharacterScript chara, float x, float y)
+    {
+        if (chara.rigidbody2D != null) chara.rigidbody2D.Simulated = false;
         chara.Transform.LocalPosition = chara.Transform.LocalPosition with { X = x, Y = y };
     }
 
@@ -258,6 +265,9 @@ public class BattleSceneFlowTests : IDisposable
     [Fact]
     public void WithoutStagesAPlainFloorStandsInAtTheWorldScale()
     {
+        StageListManager? stages = SceneObject.FindFirst<StageListManager>();
+        if (stages != null) SceneObject.Destroy(stages.SceneObject);
+        _host.Run(1);
         Start(2);
         _host.Run(1);
         StageData stage = Battle.GetStage()!;
@@ -348,7 +358,7 @@ public class BattleSceneFlowTests : IDisposable
     public void ThePlayerLosesOnlyOffItsOwnSideBelowTheFallLine(float x, float y, bool lost)
     {
         StartFight(1);
-        Battle.GetMyChara()!.Transform.LocalPosition = new Vector3(x, y, 0f);
+        Put(Battle.GetMyChara()!, x, y);
         _host.Run(3);
 
         Assert.Equal(lost, Game.IsState(GameManager.StateType.RESULT));
@@ -365,7 +375,7 @@ public class BattleSceneFlowTests : IDisposable
         _host.Run(2);
         Assert.Equal(MainScene.BOSS_SLOW_MOTION, GameTime.Scale, 3);
 
-        Battle.GetMyChara()!.Transform.LocalPosition = new Vector3(-2.5f, -3f, 0f);
+        Put(Battle.GetMyChara()!, -2.5f, -3f);
         _host.Run(2);
         Assert.True(Game.IsState(GameManager.StateType.RESULT));
         Assert.Equal(1f, GameTime.Scale);
@@ -380,16 +390,17 @@ public class BattleSceneFlowTests : IDisposable
         StartFight(5);
         CharacterScript me = Battle.GetMyChara()!;
         CharacterScript[] enemies = Battle.enemyCharas;
-        me.Transform.LocalPosition = new Vector3(-0.6f, 0f, 0f);
+        Put(me, -0.6f, 0f);
         float[] xs = [0.9f, 1.3f, 1.0f, 1.7f, 1.2f];
-        for (int i = 0; i < enemies.Length; i++) enemies[i].Transform.LocalPosition = new Vector3(xs[i], 0f, 0f);
+        for (int i = 0; i < enemies.Length; i++) Put(enemies[i], xs[i], 0f);
         Drop(enemies[3], 1.95f, -1f); // fallen, not counted, yet the fight goes on
 
         MainScene.CameraPose pose = Battle.GetCameraTarget()!.Value;
         float m = (-0.6f + 1.3f) * 0.5f;
         Assert.Equal(Math.Clamp(m / 2f, -0.6f, 0.6f), pose.Position.X, 4);
         Assert.Equal(1f, pose.Position.Y, 4);
-        Assert.Equal(Math.Clamp(-2f - 1.9f, -5f, -2f), pose.Position.Z, 4);
+        float gap = Vector3.Distance(me.Transform.LocalPosition, enemies[1].Transform.LocalPosition); // 1.9 across, 0.2 deep
+        Assert.Equal(Math.Clamp(-2f - gap, -5f, -2f), pose.Position.Z, 4);
         Assert.Equal(180f + 10f * m, pose.Yaw, 3);
 
         // Every enemy down (still above the line): enemy 0 is the aim.
@@ -397,7 +408,7 @@ public class BattleSceneFlowTests : IDisposable
         pose = Battle.GetCameraTarget()!.Value;
         float m0 = (-0.6f + 0.9f) * 0.5f;
         Assert.Equal(m0 / 2f, pose.Position.X, 4);
-        Assert.Equal(-2f - MathF.Sqrt(1.5f * 1.5f + 1f), pose.Position.Z, 4); // the fallen enemy lies 1 lower
+        Assert.Equal(-2f - Vector3.Distance(me.Transform.LocalPosition, enemies[0].Transform.LocalPosition), pose.Position.Z, 4);
 
         // The rig moves a twentieth of the remaining way per frame.
         Vector3 before = Battle.CameraRigPosition;
@@ -412,8 +423,8 @@ public class BattleSceneFlowTests : IDisposable
     public void TheFightCameraStaysInsideItsLimits(float meX, float enemyX, float camX, float camZ)
     {
         StartFight(1);
-        Battle.GetMyChara()!.Transform.LocalPosition = new Vector3(meX, 0f, 0f);
-        Battle.enemyCharas[0].Transform.LocalPosition = new Vector3(enemyX, 0f, 0f);
+        Put(Battle.GetMyChara()!, meX, 0f);
+        Put(Battle.enemyCharas[0], enemyX, 0f);
         MainScene.CameraPose pose = Battle.GetCameraTarget()!.Value;
         Assert.Equal(Math.Clamp(camX, -0.6f, 0.6f), pose.Position.X, 4);
         Assert.Equal(camZ, pose.Position.Z, 4);
