@@ -170,6 +170,24 @@ public class BattleSceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void AFifthLevelWonWithALockedSpecialWeaponGoesThroughTheKeepWeaponStep()
+    {
+        WeaponListManager weapons = WeaponListManager.Instance!;
+        int sparklet = Enumerable.Range(0, weapons.GetNum())
+            .First(n => weapons.GetSpecialWeaponType(n) == WeaponListManager.SpecialWeaponType.SPARKLET);
+        GameSaveData.SetSelectWeaponNo(sparklet, true);
+        Assert.False(GameSaveData.IsUnlockWeapon(sparklet));
+        StartFight(5);
+
+        foreach (CharacterScript e in Battle.enemyCharas) Drop(e, 2.5f, -3f);
+        _host.Run(5);
+        Assert.True(Game.IsState(GameManager.StateType.RESULT));
+        Assert.Equal(1, Count("InitBonusWeaponState"));
+        Assert.Equal(MainScene.RVBonusType.NONE, Battle.rvBonusState);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
     public void GimmicksComeOnLevelSevenAndEveryFifthLevelAfterNeverTheSameKindTwice()
     {
         Start(7, variant: 3);
