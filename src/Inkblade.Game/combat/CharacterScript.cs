@@ -273,7 +273,8 @@ public class CharacterScript : Component
             weaponNo = GameSaveData.GetSelectWeaponNo();
             WeaponObj = ModelOf(list.InstantiateWeapon(weaponNo));
             WeaponObj.SceneObject.SetActive(false);
-            Log.Error(SELECT_WEAPON_LOG + weaponNo);
+            // A plain trace of the weapon taken into the fight, not a fault.
+            Log.Info(SELECT_WEAPON_LOG + weaponNo);
         }
         else
         {

@@ -84,7 +84,7 @@ public sealed class CharacterSetupTests : IDisposable
         Assert.Same(player.rightHandAnchor, sword.Transform.Parent);
         Assert.Same(sword.Transform, model.Transform.Parent);
         Assert.False(model.SceneObject.ActiveSelf);
-        Assert.Contains(_f.Prefs.Errors, e => e.Contains(CharacterScript.SELECT_WEAPON_LOG + Longsword));
+        Assert.Contains(_f.Prefs.Infos, e => e.Contains(CharacterScript.SELECT_WEAPON_LOG + Longsword));
 
         // Game seconds pass at the time scale: run to just before each moment, then past it.
         float Real(float gameSeconds) => gameSeconds / timeScale;

@@ -28,6 +28,7 @@ public static class SpriteContent
             (LoadingSprites.CollectionName, 1024, LoadingSprites.Add),
             (ResultSprites.CollectionName, 1024, ResultSprites.Add),
             (StageSprites.CollectionName, 2048, StageSprites.Add),
+            (BattleSprites.CollectionName, 1024, BattleSprites.Add),
         };
         // The collections share nothing: they are drawn side by side, and all are done on return.
         var result = new SpriteCollection[builders.Length];
