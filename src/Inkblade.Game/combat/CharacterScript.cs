@@ -25,6 +25,7 @@ public class CharacterScript : Component
     public const float EMBODIMENT_DELAY = 2.5f;
 
     public const string ENEMY_LAYER = "EnemyCharacter";
+    public const string PLAYER_TAG = "Player";
     public const string FOOT_LAYER = "FighterFoot";
     public const string ENEMY_SWORD_NAME = "EnemySword";
     public const string COLOR_VARIANT_LOG = "敵の色変え--------";
@@ -265,6 +266,8 @@ public class CharacterScript : Component
         {
             Transform.LocalPosition = new Vector3(defLocalPos, 0f);
             Transform.LocalScale = new Vector3(DEFALUT_SCALE * (bomb ? BOMB_STAGE_SCALE : 1f));
+            // The stage's conveyor carries the player's fighter, and only it.
+            SceneObject.Tag = PLAYER_TAG;
             DressPlayer();
             StopBody();
             DestroySwords();

@@ -9,7 +9,8 @@ public class RoadScript : Component
     public const string PLAYER_TAG = "Player";
     public const float SPEED = 6f;
 
-    protected override void OnCollisionStay2D(Collision2D collision) => Carry(collision.SceneObject);
+    // The carried object is the body's: a fighter touches the road with its foot, a part of its body.
+    protected override void OnCollisionStay2D(Collision2D collision) => Carry(collision.Body?.SceneObject ?? collision.SceneObject);
 
     public void Carry(SceneObject obj)
     {

@@ -27,6 +27,9 @@ public static class CharacterContent
 
     /// <summary>The foot contact in rig units (a fighter is 1.8 tall): 0.1 wide is 0.04 stage units.</summary>
     public const float FootWidth = 0.1f;
+
+    /// <summary>Scale of the hand anchors the swords hang under.</summary>
+    public const float HeldWeaponScale = 1.6f;
     public const float FootHeight = 0.1f;
 
     private static readonly PhysicsMaterial2D FootMaterial = new() { Name = "FighterFoot", Friction = 1f };
@@ -150,6 +153,10 @@ public static class CharacterContent
         chara.animator = animator;
         chara.rightHandAnchor = body.RightHandAnchor;
         chara.leftHandAnchor = body.LeftHandAnchor;
+        // Drawn weapons are held larger than life: a sword about the fighter's height and a half,
+        // long enough to reach an opponent standing just inside the lunge distance.
+        foreach (Transform? hand in new[] { body.RightHandAnchor, body.LeftHandAnchor })
+            if (hand != null) hand.LocalScale = new Vector3(HeldWeaponScale);
         chara.swordAttachPoint = attach.Transform;
 
         CharacterActionController actions = root.AddComponent<CharacterActionController>();
