@@ -17,6 +17,7 @@ public static class FightBench
         try
         {
             var host = new HeadlessHost();
+            Log.ToConsole = false;
             Prefs.Open(dir);
             Rng.Seed(5);
             GameBootstrap.Start();

@@ -38,6 +38,7 @@ public static class MonkeyBench
         try
         {
             var host = new HeadlessHost();
+            Log.ToConsole = false;
             Prefs.Open(dir);
             Rng.Seed(seed);
             GameBootstrap.Start();

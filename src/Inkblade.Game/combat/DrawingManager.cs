@@ -355,6 +355,8 @@ public sealed class DrawingManager : Component
             cloneLine.EndWidth = widthEnd;
         }
 
+        // A stroke cut short without its end (the screen closed under the finger) leaves its count behind.
+        posCount = 0;
         newVerticies_.Clear();
         newVerticies.Clear();
         newVerticies2.Clear();

@@ -25,11 +25,31 @@ public class MonkeyTests : IDisposable
     }
 
     private bool _reachedDraw;
+    private readonly HashSet<string> _states = new();
 
     private void Record(LogLevel level, string message)
     {
         if (level == LogLevel.Error) _errors.Add(message);
         if (message == "State: DRAW") _reachedDraw = true;
+        if (message.StartsWith("State: ", StringComparison.Ordinal)) _states.Add(message[7..]);
+    }
+
+    /// <summary>
+    /// The same, with a monkey that also presses the buttons on screen, so that it gets through
+    /// draws into fights and results and back. (Longer runs: the bench's "monkey" command.)
+    /// </summary>
+    [Theory]
+    [InlineData(3, 20000)]
+    [InlineData(17, 20000)]
+    public void ButtonPressingMonkeyPlaysFightsWithoutAnError(int seed, int frames)
+    {
+        Rng.Seed(seed);
+        GameBootstrap.Start();
+        var monkey = new MonkeyDriver(_host, seed);
+        while (monkey.Frames < frames) monkey.Step();
+        Assert.True(_errors.Count == 0, string.Join("\n", _errors));
+        Assert.Contains("BATTLE", _states);
+        Assert.Contains("RESULT", _states);
     }
 
     [Theory]
