@@ -291,7 +291,7 @@ public static class EffectContent
 
     // ---- parts -----------------------------------------------------------------------
 
-    private static SceneObject Child(SceneObject parent, string name, Quaternion? rotation = null)
+    internal static SceneObject Child(SceneObject parent, string name, Quaternion? rotation = null)
     {
         SceneObject child = SceneObject.CreateTemplate(name);
         child.Transform.SetParent(parent.Transform, false);
@@ -300,7 +300,7 @@ public static class EffectContent
     }
 
     /// <summary>A one-shot system on <paramref name="obj"/>: one burst of <paramref name="count"/> at the start, in world space.</summary>
-    private static ParticleSystem Particles(SceneObject obj, Material material, int count)
+    internal static ParticleSystem Particles(SceneObject obj, Material material, int count)
     {
         ParticleSystem ps = obj.AddComponent<ParticleSystem>();
         ps.Material = material;

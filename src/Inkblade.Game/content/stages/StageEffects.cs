@@ -23,7 +23,7 @@ public static class StageEffects
         SceneObject root = SceneObject.CreateTemplate(name);
         float k = size;
 
-        ParticleSystem puffs = Particles(Child(root, "Smoke"), Blended(name + "Smoke"), 14);
+        ParticleSystem puffs = EffectContent.Particles(EffectContent.Child(root, "Smoke"), Blended(name + "Smoke"), 14);
         puffs.Material!.Texture = PuffTexture;
         puffs.Bursts = [new ParticleBurst(0.06f, 14)];
         puffs.Shape = ParticleShape.Sphere;
@@ -39,7 +39,7 @@ public static class StageEffects
             [new(0f, Color.Lerp(fire, Color.White, 0.3f)), new(0.35f, Color.White), new(1f, Color.White)],
             [new(0f, 0f), new(0.1f, 1f), new(0.6f, 0.7f), new(1f, 0f)]);
 
-        ParticleSystem flames = Particles(Child(root, "Fire"), Additive(name + "Fire"), 22);
+        ParticleSystem flames = EffectContent.Particles(EffectContent.Child(root, "Fire"), Additive(name + "Fire"), 22);
         flames.Material!.Texture = PuffTexture;
         flames.Shape = ParticleShape.Sphere;
         flames.ShapeRadius = 0.2f * k;
@@ -53,7 +53,7 @@ public static class StageEffects
             [new(0f, new Color(1f, 1f, 0.9f)), new(0.35f, Color.White), new(1f, new Color(0.6f, 0.2f, 0.1f))],
             [new(0f, 1f), new(0.5f, 0.9f), new(1f, 0f)]);
 
-        ParticleSystem embers = Particles(Child(root, "Embers"), Blended(name + "Embers"), 18);
+        ParticleSystem embers = EffectContent.Particles(EffectContent.Child(root, "Embers"), Blended(name + "Embers"), 18);
         embers.Shape = ParticleShape.Point;
         embers.StartSpeed = new FloatRange(6f * k, 11f * k);
         embers.Drag = 1.5f;
@@ -65,7 +65,7 @@ public static class StageEffects
         embers.StartColor = new ColorRange(new Color(1f, 0.92f, 0.55f), fire);
         embers.ColorOverLife = new ColorGradient([new(0f, Color.White), new(1f, fire)], [new(0f, 1f), new(0.6f, 1f), new(1f, 0f)]);
 
-        ParticleSystem flash = Particles(Child(root, "Flash"), Additive(name + "Flash"), 1);
+        ParticleSystem flash = EffectContent.Particles(EffectContent.Child(root, "Flash"), Additive(name + "Flash"), 1);
         flash.StartSpeed = 0f;
         flash.StartLifetime = 0.16f;
         flash.StartSize = 3f * k;
@@ -82,7 +82,7 @@ public static class StageEffects
         float k = size;
         Quaternion up = Euler.LookRotation(Vector3.UnitY, -Vector3.UnitZ);
 
-        ParticleSystem drops = Particles(Child(root, "Drops", up), Blended(name + "Drops"), 34);
+        ParticleSystem drops = EffectContent.Particles(EffectContent.Child(root, "Drops", up), Blended(name + "Drops"), 34);
         drops.Shape = ParticleShape.Cone;
         drops.ConeAngle = 32f;
         drops.ShapeRadius = 0.15f * k;
@@ -94,7 +94,7 @@ public static class StageEffects
         drops.StartColor = new ColorRange(Color.White, new Color(0.8f, 0.93f, 1f));
         drops.ColorOverLife = new ColorGradient(Color.White, Color.White.WithAlpha(0f));
 
-        ParticleSystem spray = Particles(Child(root, "Spray", up), Blended(name + "Spray"), 10);
+        ParticleSystem spray = EffectContent.Particles(EffectContent.Child(root, "Spray", up), Blended(name + "Spray"), 10);
         spray.Material!.Texture = PuffTexture;
         spray.Shape = ParticleShape.Cone;
         spray.ConeAngle = 50f;
@@ -107,27 +107,6 @@ public static class StageEffects
         spray.StartColor = Color.White;
         spray.ColorOverLife = new ColorGradient(Color.White, Color.White.WithAlpha(0f));
         return root;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name, Quaternion? rotation = null)
-    {
-        SceneObject child = SceneObject.CreateTemplate(name);
-        child.Transform.SetParent(parent.Transform, false);
-        if (rotation is Quaternion r) child.Transform.LocalRotation = r;
-        return child;
-    }
-
-    private static ParticleSystem Particles(SceneObject obj, Material material, int count)
-    {
-        ParticleSystem ps = obj.AddComponent<ParticleSystem>();
-        ps.Material = material;
-        ps.Looping = false;
-        ps.Duration = 0.2f;
-        ps.RateOverTime = 0f;
-        ps.Bursts = [new ParticleBurst(0f, count)];
-        ps.SimulationSpace = SimulationSpace.World;
-        ps.MaxParticles = Math.Max(count, 1);
-        return ps;
     }
 
     private static Material Additive(string name) => new(name) { Lit = false, Additive = true, RenderQueue = 1 };
