@@ -46,18 +46,17 @@ public static class FightBench
                 host.Step();
             }
 
-            // The runtime first runs quickly compiled code and swaps in optimised code a couple of
-            // seconds into a run; frames back to back reach that point only after some thousands of
-            // frames. The first frames are shown for reference. The verdict is on a fresh fight after
-            // that, measured over the same stretch of the fight.
-            var first = BenchStats.Measure(warmup: 120, runs: 1800, Frame);
-            Console.WriteLine($"five-enemy fight, first frames of the run (code not yet optimised): median {first.MedianMs:0.000} ms, p95 {first.P95Ms:0.000} ms");
+            var result = BenchStats.Measure(warmup: 120, runs: 1800, Frame);
+            BenchStats.Report($"five-enemy fight frame ({enemies} enemies, logic + physics; budget 16.7 ms; {restarts} fights set up again)", result, 1.0);
+
+            // Those frames run early in the process, mostly on the runtime's quickly compiled first
+            // code; it swaps in optimised code a few seconds in. For reference, the same stretch of
+            // a fresh fight once that has happened.
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < WarmUpSeconds) Frame();
             StartFight(host);
-            restarts = 0;
-            var result = BenchStats.Measure(warmup: 120, runs: 1800, Frame);
-            BenchStats.Report($"five-enemy fight frame ({enemies} enemies, logic + physics; budget 16.7 ms; {restarts} fights set up again)", result, 1.0);
+            var settled = BenchStats.Measure(warmup: 120, runs: 1800, Frame);
+            Console.WriteLine($"five-enemy fight frame, optimised code ({WarmUpSeconds:0} s in): median {settled.MedianMs:0.000} ms, p95 {settled.P95Ms:0.000} ms");
         }
         finally
         {
