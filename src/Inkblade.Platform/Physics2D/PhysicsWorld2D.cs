@@ -323,6 +323,8 @@ internal sealed class PhysicsWorld2D
             foreach (var e in exits) Deliver(e.Pair, e.Phase, e.Trigger);
             foreach (var e in _events)
             {
+                // Most pairs go on overlapping with nobody listening for it: nothing to do for them.
+                if (e.Phase == Phase.Stay && !Listens(e.Pair.A, e.Trigger) && !Listens(e.Pair.B, e.Trigger)) continue;
                 if (e.Phase != Phase.Exit)
                 {
                     if (e.Pair.Removed) continue;
@@ -342,6 +344,9 @@ internal sealed class PhysicsWorld2D
             _events.Clear();
         }
     }
+
+    private bool Listens(Collider2D own, bool trigger) =>
+        CollectReceivers(own, trigger ? ContactHookCache.Hooks.TriggerStay : ContactHookCache.Hooks.CollisionStay);
 
     private void Forget(TouchPair pair, bool trigger)
     {
