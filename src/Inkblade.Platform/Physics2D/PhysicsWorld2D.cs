@@ -223,7 +223,7 @@ internal sealed class PhysicsWorld2D
     /// </summary>
     private void CollectTriggers()
     {
-        // Each collider's world shape and body are looked up once here, not in every comparison.
+        // What the sweep compares is looked up once per collider here, not in every comparison.
         _live.Clear();
         foreach (Collider2D c in _colliders)
         {
@@ -231,7 +231,7 @@ internal sealed class PhysicsWorld2D
             Body2D? body = c.AttachedBody;
             if (body is not null && !body.IsSimulating) continue;
             ShapeSet shape = c.WorldShape;
-            if (!shape.IsEmpty) _live.Add(new LiveCollider(c, shape, body));
+            if (!shape.IsEmpty) _live.Add(new LiveCollider(c, shape, body, c.IsTrigger, c.SceneObject.Layer));
         }
         _live.Sort(LiveOrder.Instance);
 
@@ -246,10 +246,10 @@ internal sealed class PhysicsWorld2D
                 Collider2D b = lb.Collider;
                 ShapeSet sb = lb.Shape;
                 if (sb.Min.X > sa.Max.X) break;
-                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (!la.IsTrigger && !lb.IsTrigger) continue;
                 if (sb.Min.Y > sa.Max.Y || sa.Min.Y > sb.Max.Y) continue;
                 if (la.Body is not null && la.Body == lb.Body) continue;
-                if (!LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer)) continue;
+                if (!LayersCollide(la.Layer, lb.Layer)) continue;
                 if (!ShapeQueries.Overlaps(sa, sb)) continue;
                 long key = TouchPair.Key(a, b);
                 if (!_triggerPairs.TryGetValue(key, out TouchPair? pair))
@@ -263,7 +263,7 @@ internal sealed class PhysicsWorld2D
         QueueEvents(_triggerPairs, trigger: true);
     }
 
-    private readonly record struct LiveCollider(Collider2D Collider, ShapeSet Shape, Body2D? Body);
+    private readonly record struct LiveCollider(Collider2D Collider, ShapeSet Shape, Body2D? Body, bool IsTrigger, int Layer);
 
     private sealed class LiveOrder : IComparer<LiveCollider>
     {
