@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Inkblade.Game;
 using Inkblade.Platform;
@@ -11,6 +12,8 @@ namespace Inkblade.Bench;
 /// </summary>
 public static class FightBench
 {
+    private const double WarmUpSeconds = 4.0;
+
     public static void Run()
     {
         string dir = Directory.CreateTempSubdirectory("inkblade-bench-fight").FullName;
@@ -31,7 +34,7 @@ public static class FightBench
 
             int enemies = MainScene.Instance!.EnemyNum;
             int restarts = 0;
-            var result = BenchStats.Measure(warmup: 120, runs: 1800, () =>
+            void Frame()
             {
                 if (!GameManager.Instance!.IsState(GameManager.StateType.BATTLE))
                 {
@@ -41,8 +44,19 @@ public static class FightBench
                 // The player keeps swinging, as a player would.
                 if (GameTime.FrameCount % 20 == 0) MainScene.Instance!.GetMyChara()?.Attack();
                 host.Step();
-            });
+            }
+
+            var result = BenchStats.Measure(warmup: 120, runs: 1800, Frame);
             BenchStats.Report($"five-enemy fight frame ({enemies} enemies, logic + physics; budget 16.7 ms; {restarts} fights set up again)", result, 1.0);
+
+            // Those frames run early in the process, mostly on the runtime's quickly compiled first
+            // code; it swaps in optimised code a few seconds in. For reference, the same stretch of
+            // a fresh fight once that has happened.
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed.TotalSeconds < WarmUpSeconds) Frame();
+            StartFight(host);
+            var settled = BenchStats.Measure(warmup: 120, runs: 1800, Frame);
+            Console.WriteLine($"five-enemy fight frame, optimised code ({WarmUpSeconds:0} s in): median {settled.MedianMs:0.000} ms, p95 {settled.P95Ms:0.000} ms");
         }
         finally
         {

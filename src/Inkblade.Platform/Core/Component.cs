@@ -19,6 +19,10 @@ public abstract class Component
     [NotCopied] internal bool StartQueued;
     [NotCopied] internal long Sequence;
     [NotCopied] internal ComponentHooks Hooks;
+    [NotCopied] private ContactHookCache.Hooks? _contactHooks;
+
+    /// <summary>The 2D contact hooks this component's type overrides, looked up once.</summary>
+    internal ContactHookCache.Hooks ContactHooks => _contactHooks ??= ContactHookCache.For(GetType());
 
     public SceneObject SceneObject => _owner ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => SceneObject.Transform;

@@ -91,7 +91,8 @@ public sealed class SceneObject
         }
     }
 
-    internal IReadOnlyList<Component> ComponentList => _components;
+    /// <summary>The components in order, for reading only (a list, so walking it allocates nothing).</summary>
+    internal List<Component> ComponentList => _components;
 
     public void SetActive(bool active)
     {

@@ -76,11 +76,13 @@ public abstract class Collider2D : Component
     {
         get
         {
+            // Looked for by its exact type rather than through the generic lookup: the physics
+            // step asks this for every collider several times a step.
             Transform? t = Transform;
             while (t is not null)
             {
-                Body2D? body = t.SceneObject.GetComponent<Body2D>();
-                if (body is not null) return body;
+                foreach (Component c in t.SceneObject.ComponentList)
+                    if (c is Body2D body && !c.DestroyQueued) return body;
                 t = t.Parent;
             }
             return null;

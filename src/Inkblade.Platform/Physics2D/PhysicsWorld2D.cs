@@ -29,8 +29,7 @@ internal sealed class PhysicsWorld2D
     private readonly Dictionary<long, TouchPair> _contactPairs = new();
     private readonly List<(TouchPair Pair, Phase Phase, bool Trigger)> _events = new();
     private readonly List<(TouchPair Pair, Phase Phase, bool Trigger)> _pendingExits = new();
-    private readonly List<Collider2D> _live = new();
-    private readonly List<Body2D?> _liveBodies = new();
+    private readonly List<LiveCollider> _live = new();
     private readonly List<Component> _receivers = new();
     private Vector2 _gravity = DefaultGravity;
     private int _nextId;
@@ -224,27 +223,33 @@ internal sealed class PhysicsWorld2D
     /// </summary>
     private void CollectTriggers()
     {
+        // What the sweep compares is looked up once per collider here, not in every comparison.
         _live.Clear();
         foreach (Collider2D c in _colliders)
-            if (c.IsLive && !c.WorldShape.IsEmpty) _live.Add(c);
-        _live.Sort(static (p, q) => p.WorldShape.Min.X.CompareTo(q.WorldShape.Min.X));
-        _liveBodies.Clear();
-        foreach (Collider2D c in _live) _liveBodies.Add(c.AttachedBody);
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            Body2D? body = c.AttachedBody;
+            if (body is not null && !body.IsSimulating) continue;
+            ShapeSet shape = c.WorldShape;
+            if (!shape.IsEmpty) _live.Add(new LiveCollider(c, shape, body, c.IsTrigger, c.SceneObject.Layer));
+        }
+        _live.Sort(LiveOrder.Instance);
 
         for (int i = 0; i < _live.Count; i++)
         {
-            Collider2D a = _live[i];
-            ShapeSet sa = a.WorldShape;
+            LiveCollider la = _live[i];
+            Collider2D a = la.Collider;
+            ShapeSet sa = la.Shape;
             for (int j = i + 1; j < _live.Count; j++)
             {
-                Collider2D b = _live[j];
-                ShapeSet sb = b.WorldShape;
+                LiveCollider lb = _live[j];
+                Collider2D b = lb.Collider;
+                ShapeSet sb = lb.Shape;
                 if (sb.Min.X > sa.Max.X) break;
-                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (!la.IsTrigger && !lb.IsTrigger) continue;
                 if (sb.Min.Y > sa.Max.Y || sa.Min.Y > sb.Max.Y) continue;
-                Body2D? body = _liveBodies[i];
-                if (body is not null && body == _liveBodies[j]) continue;
-                if (!LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer)) continue;
+                if (la.Body is not null && la.Body == lb.Body) continue;
+                if (!LayersCollide(la.Layer, lb.Layer)) continue;
                 if (!ShapeQueries.Overlaps(sa, sb)) continue;
                 long key = TouchPair.Key(a, b);
                 if (!_triggerPairs.TryGetValue(key, out TouchPair? pair))
@@ -256,6 +261,15 @@ internal sealed class PhysicsWorld2D
             }
         }
         QueueEvents(_triggerPairs, trigger: true);
+    }
+
+    private readonly record struct LiveCollider(Collider2D Collider, ShapeSet Shape, Body2D? Body, bool IsTrigger, int Layer);
+
+    private sealed class LiveOrder : IComparer<LiveCollider>
+    {
+        public static readonly LiveOrder Instance = new();
+
+        public int Compare(LiveCollider x, LiveCollider y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
     }
 
     private void QueueEvents(Dictionary<long, TouchPair> pairs, bool trigger)
@@ -309,6 +323,8 @@ internal sealed class PhysicsWorld2D
             foreach (var e in exits) Deliver(e.Pair, e.Phase, e.Trigger);
             foreach (var e in _events)
             {
+                // Most pairs go on overlapping with nobody listening for it: nothing to do for them.
+                if (e.Phase == Phase.Stay && !Listens(e.Pair.A, e.Trigger) && !Listens(e.Pair.B, e.Trigger)) continue;
                 if (e.Phase != Phase.Exit)
                 {
                     if (e.Pair.Removed) continue;
@@ -328,6 +344,9 @@ internal sealed class PhysicsWorld2D
             _events.Clear();
         }
     }
+
+    private bool Listens(Collider2D own, bool trigger) =>
+        CollectReceivers(own, trigger ? ContactHookCache.Hooks.TriggerStay : ContactHookCache.Hooks.CollisionStay);
 
     private void Forget(TouchPair pair, bool trigger)
     {
@@ -428,7 +447,7 @@ internal sealed class PhysicsWorld2D
     private void AddReceivers(SceneObject obj, ContactHookCache.Hooks wanted)
     {
         foreach (Component c in obj.ComponentList)
-            if ((ContactHookCache.For(c.GetType()) & wanted) != 0) _receivers.Add(c);
+            if ((c.ContactHooks & wanted) != 0) _receivers.Add(c);
     }
 
     private static void LogFailure(Component c, string where, Exception e) =>
