@@ -47,7 +47,7 @@ public static class FightBench
             }
 
             var result = BenchStats.Measure(warmup: 120, runs: 1800, Frame);
-            BenchStats.Report($"five-enemy fight frame ({enemies} enemies, logic + physics; budget 16.7 ms; {restarts} fights set up again)", result, 1.0);
+            BenchStats.Report($"five-enemy fight frame in the first seconds, code still being compiled ({enemies} enemies, logic + physics; budget 16.7 ms; {restarts} fights set up again)", result, 1.0);
 
             // Those frames run early in the process, mostly on the runtime's quickly compiled first
             // code; it swaps in optimised code a few seconds in. For reference, the same stretch of
@@ -56,7 +56,7 @@ public static class FightBench
             while (clock.Elapsed.TotalSeconds < WarmUpSeconds) Frame();
             StartFight(host);
             var settled = BenchStats.Measure(warmup: 120, runs: 1800, Frame);
-            Console.WriteLine($"five-enemy fight frame, optimised code ({WarmUpSeconds:0} s in): median {settled.MedianMs:0.000} ms, p95 {settled.P95Ms:0.000} ms");
+            BenchStats.Report($"five-enemy fight frame, steady ({WarmUpSeconds:0} s in, optimised code; budget 16.7 ms)", settled, 1.0);
         }
         finally
         {
