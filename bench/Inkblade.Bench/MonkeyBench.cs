@@ -6,7 +6,8 @@ namespace Inkblade.Bench;
 /// <summary>
 /// Long seeded monkey runs over the whole game (title, draws, fights, results): random taps,
 /// drags, keys and button presses. Fails (exit code 1) on an unhandled exception or an error line.
-/// <c>monkey [FRAMES] [SEED...]</c>; by default 100,000 frames for each of the seeds 3, 17 and 29.
+/// <c>monkey [FRAMES] [SEED...] [KEY=VALUE...]</c>; by default 100,000 frames for each of the seeds 3, 17
+/// and 29. KEY=VALUE arguments are settings, as the program's <c>--set</c> (e.g. <c>abtest=3 debug=1</c>).
 /// </summary>
 public static class MonkeyBench
 {
@@ -15,8 +16,15 @@ public static class MonkeyBench
 
     public static int Run(string[] args)
     {
-        int frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : DefaultFrames;
-        int[] seeds = args.Length > 1 ? args.Skip(1).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray() : DefaultSeeds;
+        string[] settings = args.Where(a => a.Contains('=')).ToArray();
+        string[] numbers = args.Where(a => !a.Contains('=')).ToArray();
+        int frames = numbers.Length > 0 ? int.Parse(numbers[0], System.Globalization.CultureInfo.InvariantCulture) : DefaultFrames;
+        int[] seeds = numbers.Length > 1 ? numbers.Skip(1).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray() : DefaultSeeds;
+        foreach (string setting in settings)
+        {
+            int at = setting.IndexOf('=');
+            Settings.Set(setting[..at], setting[(at + 1)..]);
+        }
         int failed = 0;
         foreach (int seed in seeds) failed += RunOne(seed, frames) ? 0 : 1;
         return failed == 0 ? 0 : 1;
