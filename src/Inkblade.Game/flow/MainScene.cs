@@ -658,7 +658,7 @@ public class MainScene : SingletonCustom<MainScene>
             {
                 if (GameSaveData.IsBonusStage)
                 {
-                    BonusStageTreasureBox? box = stageObj != null ? stageObj.SceneObject.GetComponentInChildren<BonusStageTreasureBox>(true) : null;
+                    BonusStageTreasureBox? box = stageObj != null ? stageObj.GetBonusStageBox() : null;
                     return box != null && box.IsOpen
                         ? new CameraPose(new Vector3(0.5f, 0.9f, -1f), 30f, 180f)
                         : new CameraPose(new Vector3(0f, 1.2f, -3f), 20f, 180f);
@@ -770,7 +770,7 @@ public class MainScene : SingletonCustom<MainScene>
 
         if (GameSaveData.IsBonusStage)
         {
-            BonusStageTreasureBox? box = stageObj != null ? stageObj.SceneObject.GetComponentInChildren<BonusStageTreasureBox>(true) : null;
+            BonusStageTreasureBox? box = stageObj != null ? stageObj.GetBonusStageBox() : null;
             if (box != null && box.IsEnd)
             {
                 Log.Info("ボーナスステージ リザルト");

@@ -320,6 +320,28 @@ public class BattleSceneFlowTests : IDisposable
     // ---- win and loss ----------------------------------------------------------------------
 
     [Fact]
+    public void TheBonusStageEndsWhenItsWeaponBoxIsBrokenOpen()
+    {
+        GameSaveData.IsBonusStage = true;
+        StartFight(3);
+        Assert.Equal(0, Battle.EnemyNum);
+        BonusStageTreasureBox box = Battle.GetStage()!.GetBonusStageBox()!;
+        Assert.True(box.SceneObject.ActiveInHierarchy);
+        var blade = new SceneObject("Blade") { Tag = SwordScript.WEAPON_TAG };
+        for (int i = 0; i < BonusStageTreasureBox.OPEN_HIT_NUM; i++) box.Hit(blade);
+        _host.Run(2);
+        Assert.True(box.IsOpen);
+        Assert.True(Game.IsState(GameManager.StateType.BATTLE));
+
+        _host.RunSeconds(BonusStageTreasureBox.END_DELAY + 0.1f);
+        Assert.True(Game.IsState(GameManager.StateType.RESULT));
+        Assert.Equal(1, Count("ボーナスステージ リザルト"));
+        Assert.True(_host.RunUntil(() => ResultManager.Instance!.IsOpen, 200));
+        Assert.Equal(3, GameSaveData.GetHighLevel());
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
     public void TheFightIsWonOnceWhenEveryEnemyLiesBelowTheFallLine()
     {
         StartFight(5);
