@@ -23,7 +23,7 @@ public static class GameContent
         yield return Managers();
         yield return MainCamera();
         yield return InterfaceCamera();
-        yield return Light();
+        yield return Sun();
         yield return ContentLoader();
     }
 
@@ -71,7 +71,8 @@ public static class GameContent
         return obj;
     }
 
-    private static SceneObject Light()
+    /// <summary>The scene's sun (also lights the previews).</summary>
+    internal static SceneObject Sun()
     {
         SceneObject obj = SceneObject.CreateTemplate("Sun");
         obj.Transform.Rotation = Euler.LookRotation(new Vector3(0.55f, -0.75f, 0.45f), Vector3.UnitY);

@@ -25,7 +25,7 @@ public static class FxPreview
         Lighting.FogEnd = 48f;
 
         yield return Camera();
-        yield return Sun();
+        yield return GameContent.Sun();
         yield return Platform("Stage", new Vector3(0f, -3.8f, 0f), new Vector3(5f, 0.5f, 1.6f));
         yield return Platform("Far stage", new Vector3(-3f, -3f, 34f), new Vector3(9f, 1f, 3f));
         yield return Platform("Middle stage", new Vector3(5f, -2.6f, 16f), new Vector3(5f, 0.8f, 2f));
@@ -42,14 +42,6 @@ public static class FxPreview
         camera.FieldOfView = 45f;
         camera.ClearMode = CameraClear.Sky;
         camera.BackgroundColor = Sky.Horizon;
-        return obj;
-    }
-
-    private static SceneObject Sun()
-    {
-        SceneObject obj = SceneObject.CreateTemplate("Sun");
-        obj.Transform.Rotation = Euler.LookRotation(new Vector3(0.55f, -0.75f, 0.45f), Vector3.UnitY);
-        obj.AddComponent<Light>().Intensity = 0.8f;
         return obj;
     }
 

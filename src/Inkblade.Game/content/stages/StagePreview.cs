@@ -21,7 +21,7 @@ public static class StagePreview
     private static IEnumerable<SceneObject> Build()
     {
         yield return Camera();
-        yield return Sun();
+        yield return GameContent.Sun();
         SceneObject root = SceneObject.CreateTemplate("Preview");
         StagePreviewDirector director = root.AddComponent<StagePreviewDirector>();
         director.stageList = StageContent.Build();
@@ -49,14 +49,6 @@ public static class StagePreview
         camera.NearClip = 30f;
         camera.FarClip = 60000f;
         camera.ClearMode = CameraClear.Sky;
-        return obj;
-    }
-
-    private static SceneObject Sun()
-    {
-        SceneObject obj = SceneObject.CreateTemplate("Sun");
-        obj.Transform.Rotation = Euler.LookRotation(new Vector3(0.55f, -0.75f, 0.45f), Vector3.UnitY);
-        obj.AddComponent<Light>().Intensity = 0.8f;
         return obj;
     }
 
