@@ -963,9 +963,7 @@ public class CharacterScript : Component
             else if (IsBlowOff)
             {
                 Fall();
-                Vector3 e = t.LocalEulerAngles;
-                t.LocalEulerAngles = new Vector3(-1f, e.Y, e.Z);
-                t.TweenLocalRotate(new Vector3(-90f, e.Y, e.Z), 0.2f).SetEase(Ease.OutQuad).SetTarget(this);
+                TipOver(-90f, 0.2f, Ease.OutQuad);
             }
         }
 
@@ -998,10 +996,16 @@ public class CharacterScript : Component
             if (!IsCreature || GetCreatureType() < CreatureScript.CreatureType.MAGMA) angle = -70f;
             else angle = GetCreatureType() == CreatureScript.CreatureType.GOLEM ? -140f : -170f;
         }
+        TipOver(angle, seconds, Ease.InQuad);
+    }
+
+    /// <summary>The falling fighter tips over backwards to <paramref name="_angle"/> about its local x.</summary>
+    private void TipOver(float _angle, float _seconds, Ease _ease)
+    {
         Transform t = Transform;
         Vector3 e = t.LocalEulerAngles;
         t.LocalEulerAngles = new Vector3(-1f, e.Y, e.Z);
-        t.TweenLocalRotate(new Vector3(angle, e.Y, e.Z), seconds).SetEase(Ease.InQuad).SetTarget(this);
+        t.TweenLocalRotate(new Vector3(_angle, e.Y, e.Z), _seconds).SetEase(_ease).SetTarget(this);
     }
 
     /// <summary>
