@@ -82,7 +82,8 @@ internal sealed class PrefsStore : IDisposable
         catch (SqliteException e)
         {
             store.Disconnect();
-            Log.Error($"prefs: cannot open \"{path}\" ({e.Message}); the file is left as it is; progress is kept in memory and will not be saved this run");
+            string left = existed ? "the file is left as it is; " : "";
+            Log.Error($"prefs: cannot open \"{path}\" ({e.Message}); {left}progress is kept in memory and will not be saved this run");
             return InMemory();
         }
         if (unreadable is null) return store;
