@@ -12,7 +12,8 @@ internal sealed class DesktopOptions
         "  --screenshot FILE  save the last frame as a PNG\n" +
         "  --input FILE       replay input events: 'FRAME down|move|up X Y', 'FRAME key NAME', 'FRAME text STRING'\n" +
         "                     (frames from 0, X and Y in design units from the top left of 750 x 1334)\n" +
-        "  --set KEY=VALUE    a setting: log=1 turns the log on, debug=1 the debug controls, window=WIDTHxHEIGHT sizes the window\n" +
+        "  --set KEY=VALUE    a setting: log=1 adds the information lines to the log (warnings and errors always show),\n" +
+        "                     debug=1 the debug controls, window=WIDTHxHEIGHT sizes the window\n" +
         "  --sprite-sheet FILE  write every generated sprite collection to a PNG contact sheet and quit\n" +
         "  --weapon-sheet FILE  write every catalogue weapon's silhouette to a PNG contact sheet and quit\n" +
         "  --ink-sheet FILE   draw a sample stroke of every ink in a window, save it as a PNG and quit\n" +

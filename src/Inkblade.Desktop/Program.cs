@@ -36,17 +36,10 @@ public static class Program
         Log.Enabled = Settings.GetBool("log");
         Log.ToConsole = true;
 
-        try
-        {
-            Directory.CreateDirectory(options.DataDir);
-            Settings.DataDirectory = options.DataDir;
-            Log.OpenFile(Path.Combine(options.DataDir, "inkblade.log"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"inkblade: cannot use the data folder {options.DataDir}: {e.Message}");
-            return 1;
-        }
+        // A data folder that cannot be written does not end the game: the log stays on the console
+        // and the store keeps this run's progress in memory (the store says so once).
+        Settings.DataDirectory = options.DataDir;
+        Log.OpenFile(Path.Combine(options.DataDir, "inkblade.log"));
 
         try
         {

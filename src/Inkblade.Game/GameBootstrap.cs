@@ -48,6 +48,7 @@ public static class GameBootstrap
             engine.Scenes.Load(FxPreview.SceneName);
             return;
         }
+        Quorvane.CheckVariantSetting();
         engine.Scenes.Load(GameContent.GameScene);
     }
 }

@@ -90,6 +90,65 @@ public sealed class GameSaveDataTests : IDisposable
         Assert.Contains(_prefs.Warnings, w => w.Contains("HAVE_POINT"));
     }
 
+    [Theory]
+    [InlineData("PREF_HIGH_LEVEL", 250_000)]
+    [InlineData("HAVE_POINT", -3)]
+    [InlineData("PREF_CHALLENGE_MODE", 9)]
+    public void AValueOutOfRangeIsWarnedAboutOncePerKeyUntilItIsWrittenOrTheStoreReopened(string key, int stored)
+    {
+        Prefs.SetInt(key, stored);
+        for (int i = 0; i < 205; i++) ReadByKey(key);
+        Assert.Single(_prefs.Warnings, w => w.Contains(key));
+
+        Prefs.SetInt(key, stored - 1);
+        ReadByKey(key);
+        ReadByKey(key);
+        Assert.Equal(2, _prefs.Warnings.Count(w => w.Contains(key)));
+
+        _prefs.Reopen();
+        ReadByKey(key);
+        Assert.Equal(3, _prefs.Warnings.Count(w => w.Contains(key)));
+    }
+
+    private static void ReadByKey(string key)
+    {
+        switch (key)
+        {
+            case "PREF_HIGH_LEVEL": GetHighLevel(); break;
+            case "HAVE_POINT": GetHavePoint(); break;
+            default: GetChallengeModeState(); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("Ink", "Ink", false)]
+    [InlineData("Sakura", "Sakura", false)]
+    [InlineData("Alexandra", "Alexan", true)]
+    [InlineData("  Leading spaces", "  Lead", true)]
+    [InlineData("🗡️🗡️🗡️🗡️", "🗡️🗡️🗡️🗡️", false)] // four characters of two or three code units each
+    [InlineData("あいうえおかきくけこ", "あいうえおか", true)]
+    public void AStoredNameLongerThanTheLimitIsCutOnReadingWithOneWarning(string stored, string shown, bool warned)
+    {
+        SetPlayerName(stored);
+        _prefs.Reopen();
+
+        Assert.Equal(shown, GetPlayerName());
+        Assert.Equal(shown, GetPlayerName());
+        Assert.Equal(warned ? 1 : 0, _prefs.Warnings.Count(w => w.Contains("PREF_PLAYER_NAME")));
+        Assert.Equal(stored, Prefs.GetString("PREF_PLAYER_NAME")); // the store keeps what it holds
+    }
+
+    [Fact]
+    public void AMegabyteNameIsShownCutAndTheWarningQuotesOnlyTheCut()
+    {
+        SetPlayerName(new string('n', 1_000_000));
+        _prefs.Reopen();
+
+        Assert.Equal("nnnnnn", GetPlayerName());
+        string warning = Assert.Single(_prefs.Warnings);
+        Assert.True(warning.Length < 200, "the warning carries the whole name");
+    }
+
     [Fact]
     public void ForeignValuesReadAsTheirDefaultsWithAWarning()
     {

@@ -165,6 +165,8 @@ public sealed class PrefsStoreTests : IDisposable
     [InlineData("text")]
     [InlineData("damaged")]
     [InlineData("foreign")]
+    [InlineData("empty")]
+    [InlineData("no table")]
     public void AnUnreadableStoreFileIsMovedAsideAndAFreshOneStarted(string kind)
     {
         _prefs.CloseAndRemoveFile();
@@ -205,6 +207,25 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFolderThatCannotBeMadeKeepsTheRunInMemoryAndSaysOnceThatProgressIsNotSaved()
+    {
+        _prefs.CloseAndRemoveFile();
+        // A folder under a regular file cannot be made, not even by root.
+        string blocker = Path.Combine(_prefs.Folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        Prefs.Open(Path.Combine(blocker, "data"));
+        Prefs.SetInt("level", 4);
+
+        Assert.False(Prefs.IsPersistent);
+        Assert.True(Prefs.Save());
+        Assert.Equal(4, Prefs.GetInt("level"));
+        string error = Assert.Single(_prefs.Errors);
+        Assert.Contains("will not be saved", error);
+        Assert.Empty(_prefs.Warnings);
+    }
+
+    [Fact]
     public void TheInMemoryStoreWritesNoFile()
     {
         Prefs.OpenInMemory();
@@ -236,18 +257,28 @@ public sealed class PrefsStoreTests : IDisposable
                 for (int i = 4096; i < bytes.Length - 4096; i++) bytes[i] = (byte)random.Next(256);
                 File.WriteAllBytes(_prefs.StoreFile, bytes);
                 break;
+            case "empty":
+                // Emptied, as a failed copy or a full disk can leave it.
+                File.WriteAllBytes(_prefs.StoreFile, []);
+                break;
+            case "no table":
+                ExecuteInNewFile("CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('ink', 7);");
+                break;
             default:
                 // Some other program's database with a table of the same name.
-                using (var connection = new SqliteConnection($"Data Source={_prefs.StoreFile};Pooling=False"))
-                {
-                    connection.Open();
-                    using SqliteCommand command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE prefs (id INTEGER PRIMARY KEY, name TEXT); INSERT INTO prefs (name) VALUES ('other');";
-                    command.ExecuteNonQuery();
-                }
+                ExecuteInNewFile("CREATE TABLE prefs (id INTEGER PRIMARY KEY, name TEXT); INSERT INTO prefs (name) VALUES ('other');");
                 break;
         }
         return File.ReadAllBytes(_prefs.StoreFile);
+    }
+
+    private void ExecuteInNewFile(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={_prefs.StoreFile};Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private void WriteRows(params (string Key, long Kind, object Value)[] rows)

@@ -775,6 +775,7 @@ public class MainScene : SingletonCustom<MainScene>
             {
                 Log.Info("ボーナスステージ リザルト");
                 SetState(GameManager.StateType.RESULT);
+                if (ResultManager.Exists) ResultManager.Instance!.PendWin();
                 Delay(3f, () => { if (ResultManager.Exists) ResultManager.Instance!.Show(true); });
                 if (myChara != null)
                 {
@@ -792,6 +793,7 @@ public class MainScene : SingletonCustom<MainScene>
             if (!isClear)
             {
                 isClear = true;
+                if (ResultManager.Exists) ResultManager.Instance!.PendWin();
                 StartRoutine(_ClearStage());
             }
             return;

@@ -76,10 +76,16 @@ public class ResultManager : SingletonCustom<ResultManager>
     [NotCopied] private string tj_complete = "0";
     [NotCopied] private Tween? perfectTween;
 
+    // A win decided in the fight whose screen has not opened yet, and what it paid if the game
+    // was closed meanwhile: the win is paid once, by whichever comes first.
+    [NotCopied] private bool winPending;
+    [NotCopied] private WinPayout? pendingPayout;
+
     public bool IsWin => isWin;
     public int GetPointNum => getPointNum;
     public int ThisStageLevel => thisStageLevel;
     public bool IsOpen => rootObj != null && rootObj.ActiveSelf;
+    public bool IsWinPending => winPending;
 
     protected override void OnWake()
     {
@@ -111,9 +117,8 @@ public class ResultManager : SingletonCustom<ResultManager>
     {
         if (DebugManager.IsRecordVideo) return;
 
-        int level = GameSaveData.GetHighLevel();
-        // Read once: the flag is cleared below, and the level rule at the end must see the fight's value.
-        bool bonusStage = GameSaveData.IsBonusStage;
+        WinPayout? payout = _win ? TakeWinPayout() : null;
+        int level = payout?.Level ?? GameSaveData.GetHighLevel();
         thisStageLevel = level;
         Log.Info("終了:Level_" + level);
         confettiEffect?.SetActive(false);
@@ -129,14 +134,63 @@ public class ResultManager : SingletonCustom<ResultManager>
         clickDoubleCoinsButtonFlg = false;
         isWin = _win;
 
-        if (_win) ShowWin(level, bonusStage);
+        if (payout is not null) ShowWin(payout);
         else ShowLose(level);
 
         ShowInterstitial(level);
     }
 
-    private void ShowWin(int level, bool bonusStage)
+    // ---- the win's pay-out -----------------------------------------------------------------
+
+    /// <summary>
+    /// The fight is won and its screen will follow: until it opens, closing the game pays the win
+    /// (<see cref="OnQuit"/>). Nothing is pending in record-video mode, where the screen pays nothing.
+    /// </summary>
+    public void PendWin()
     {
+        if (DebugManager.IsRecordVideo) return;
+        winPending = true;
+        pendingPayout = null;
+    }
+
+    /// <summary>A normal quit with a win pending stores what the screen would: the coins and the next level.</summary>
+    protected override void OnQuit()
+    {
+        if (!winPending || pendingPayout is not null) return;
+        pendingPayout = PayWin();
+        Log.Info($"result: the game closed before the result of level {pendingPayout.Level}; its {pendingPayout.Coins} coins and the level are stored");
+    }
+
+    /// <summary>The pending win's pay-out when the game has already stored it, else the win paid now.</summary>
+    private WinPayout TakeWinPayout()
+    {
+        WinPayout payout = pendingPayout ?? PayWin();
+        winPending = false;
+        pendingPayout = null;
+        return payout;
+    }
+
+    /// <summary>Pays the win of the stored level into the save data and saves it.</summary>
+    private WinPayout PayWin()
+    {
+        int level = GameSaveData.GetHighLevel();
+        bool bonusStage = GameSaveData.IsBonusStage;
+        bool perfect = bonusStage || IsPerfectFight();
+        int packs = WeaponListManager.Exists ? WeaponListManager.Instance!.GetOpenWeaponPackNum() : 0;
+        int coins = GetWinPoint(level, perfect, bonusStage, MainScene.IsBossStage, packs * 10);
+        GameSaveData.SetPrevHavePoint(GameSaveData.GetHavePoint(), false);
+        GameSaveData.IsBonusStage = false;
+        if (!bonusStage) GameSaveData.SetHighLevel(level + 1, false);
+        // One save carries the coins with the level and the cleared flag: a win is stored whole or not at all.
+        GameSaveData.AddHavePoint(coins, true);
+        return new WinPayout(level, bonusStage, perfect, coins);
+    }
+
+    // ---- the screen ------------------------------------------------------------------------
+
+    private void ShowWin(WinPayout payout)
+    {
+        int level = payout.Level;
         SoundsManager.Instance?.level_win_Sound();
         Quorvane.StageProgressionEvent(Quorvane.ProgressionStatus.COMPLETED, level);
         foreach (float delay in new[] { 0f, 0.15f, 0.3f })
@@ -144,18 +198,14 @@ public class ResultManager : SingletonCustom<ResultManager>
         confettiEffect?.SetActive(true);
         titleRays?.SetActive(true);
         loseMessage?.SetActive(false);
-        GameSaveData.SetPrevHavePoint(GameSaveData.GetHavePoint(), true);
         getPoint?.Transform.Parent?.SceneObject.SetActive(true);
 
-        bool perfect = bonusStage || IsPerfectFight();
-        int packs = WeaponListManager.Exists ? WeaponListManager.Instance!.GetOpenWeaponPackNum() : 0;
-        getPointNum = GetWinPoint(level, perfect, bonusStage, MainScene.IsBossStage, packs * 10);
+        getPointNum = payout.Coins;
         if (getPoint != null) getPoint.Text = "+" + getPointNum;
-        GameSaveData.AddHavePoint(getPointNum, true);
-        resultCoin?.Show(perfect);
-        if (perfect) ShowPerfectBadge();
+        resultCoin?.Show(payout.Perfect);
+        if (payout.Perfect) ShowPerfectBadge();
 
-        if (bonusStage)
+        if (payout.BonusStage)
         {
             SetTitle(SPRITE_CLEAR, CLEAR_TITLE_OFFSET_Y);
             stageProgress?.SetActive(false);
@@ -166,7 +216,6 @@ public class ResultManager : SingletonCustom<ResultManager>
             stageProgress?.SetActive(true);
             Log.Info("ボーナスステージ:オフ");
         }
-        GameSaveData.IsBonusStage = false;
 
         StartRoutine(_AddCoinAnime());
 
@@ -181,7 +230,6 @@ public class ResultManager : SingletonCustom<ResultManager>
         SetStageProgress(level);
 
         if (IsReviewLevel(level)) Quorvane.ShowReviewDialog();
-        if (!bonusStage) GameSaveData.SetHighLevel(level + 1, true);
     }
 
     /// <summary>The swinging roulette and the double-coins button: offered when a rewarded video is ready.</summary>

@@ -271,7 +271,7 @@ public static class GameSaveData
         int level = ReadInt(PREF_HIGH_LEVEL, 1);
         if (level is >= 0 and <= MAX_STAGE) return level;
         int fixedLevel = level < 0 ? 1 : MAX_STAGE;
-        Log.Warning($"save data: \"{PREF_HIGH_LEVEL}\" holds {Number(level)}, out of range; reading {Number(fixedLevel)}");
+        Prefs.WarnOnce(PREF_HIGH_LEVEL, $"save data: \"{PREF_HIGH_LEVEL}\" holds {Number(level)}, out of range; reading {Number(fixedLevel)}");
         return fixedLevel;
     }
 
@@ -381,7 +381,18 @@ public static class GameSaveData
 
     // ---- profile ---------------------------------------------------------------------
 
-    public static string GetPlayerName() => Prefs.GetString(PREF_PLAYER_NAME, "");
+    /// <summary>The profile name, cut to <see cref="GameDataParams.NAME_CHAR_LIMIT"/> characters (with a warning) when the store holds a longer one.</summary>
+    public static string GetPlayerName()
+    {
+        string name = Prefs.GetString(PREF_PLAYER_NAME, "");
+        string cut = FirstCharacters(name, GameDataParams.NAME_CHAR_LIMIT);
+        if (cut.Length < name.Length)
+        {
+            Prefs.WarnOnce(PREF_PLAYER_NAME, $"save data: \"{PREF_PLAYER_NAME}\" holds a name of {Number(name.Length)} characters, "
+                + $"more than {Number(GameDataParams.NAME_CHAR_LIMIT)}; showing \"{cut}\"");
+        }
+        return cut;
+    }
 
     public static void SetPlayerName(string _name, bool _save = true)
     {
@@ -461,7 +472,7 @@ public static class GameSaveData
     {
         int stored = Prefs.GetInt(key, Convert.ToInt32(defaultValue, CultureInfo.InvariantCulture));
         if (Enum.IsDefined(typeof(T), stored)) return (T)Enum.ToObject(typeof(T), stored);
-        Log.Warning($"save data: \"{key}\" holds {Number(stored)}, which is no {typeof(T).Name}; reading {defaultValue}");
+        Prefs.WarnOnce(key, $"save data: \"{key}\" holds {Number(stored)}, which is no {typeof(T).Name}; reading {defaultValue}");
         return defaultValue;
     }
 
@@ -471,7 +482,7 @@ public static class GameSaveData
         int stored = Prefs.GetInt(key, START_POINT);
         if (stored is >= 0 and <= MAX_HAVE_POINT) return stored;
         int clamped = ClampCoins(stored);
-        Log.Warning($"save data: \"{key}\" holds {Number(stored)} coins, out of range; reading {Number(clamped)}");
+        Prefs.WarnOnce(key, $"save data: \"{key}\" holds {Number(stored)} coins, out of range; reading {Number(clamped)}");
         return clamped;
     }
 
@@ -485,6 +496,14 @@ public static class GameSaveData
             if (isUnlocked(no)) count++;
         }
         return count;
+    }
+
+    /// <summary>The first <paramref name="count"/> characters as a reader sees them (a surrogate pair or a combined mark counts once).</summary>
+    private static string FirstCharacters(string text, int count)
+    {
+        int end = 0;
+        for (int n = 0; n < count && end < text.Length; n++) end += StringInfo.GetNextTextElementLength(text, end);
+        return end < text.Length ? text[..end] : text;
     }
 
     private static string SkinKey(int _slot, int _no) => IS_SKIN_UNLOCK + Number(_slot) + "_" + Number(_no);

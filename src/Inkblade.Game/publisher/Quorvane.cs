@@ -36,6 +36,16 @@ public static class Quorvane
 
     public static bool IsTest(TEST_TYPE type) => testType == type;
 
+    /// <summary>Warns when the "abtest" setting is given but names no variant (a whole number 0-4); the control is played then.</summary>
+    public static void CheckVariantSetting()
+    {
+        if (!Settings.Has("abtest")) return;
+        string value = Settings.Get("abtest");
+        bool known = int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n)
+            && n >= (int)TEST_TYPE.TEST_A && n <= (int)TEST_TYPE.TEST_E;
+        if (!known) Log.Warning($"abtest={value} is no test variant (0 to 4); playing the control variant 0");
+    }
+
     public static bool CanShowInterstitial() => false;
 
     public static void StageProgressionEvent(ProgressionStatus status, int level) =>

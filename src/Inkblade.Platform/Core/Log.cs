@@ -4,14 +4,15 @@ namespace Inkblade.Platform;
 
 /// <summary>
 /// The engine log: info, warning and error lines to the console and, when a file is set,
-/// to a UTF-8 log file. <see cref="Enabled"/> switches the log on and off at run time.
+/// to a UTF-8 log file. Warnings and errors always go out, on the console to standard error;
+/// info lines go to standard output, and only while <see cref="Enabled"/> is on.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
 
-    /// <summary>When false, info and warning lines are dropped. Errors are always counted.</summary>
+    /// <summary>When false, info lines are dropped. Warnings and errors are always written.</summary>
     public static bool Enabled { get; set; } = true;
 
     /// <summary>Also write to the console (the desktop host turns this on).</summary>
@@ -20,20 +21,39 @@ public static class Log
     public static int ErrorCount { get; private set; }
     public static int WarningCount { get; private set; }
 
-    /// <summary>Called for every line that passes the switch; tests listen here.</summary>
+    /// <summary>Called for every line written: every warning and error, info lines while enabled. Tests listen here.</summary>
     public static event Action<LogLevel, string>? Written;
 
-    public static void OpenFile(string path)
+    /// <summary>True while lines also go to a log file.</summary>
+    public static bool HasFile => _file is not null;
+
+    /// <summary>
+    /// Sends the log to <paramref name="path"/> as well, appending. A file that cannot be opened is
+    /// reported as a warning and the log stays on the console; the call returns false then.
+    /// </summary>
+    public static bool OpenFile(string path)
     {
+        string? failure = null;
         lock (Gate)
         {
             _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
+            _file = null;
+            try
             {
-                AutoFlush = true
-            };
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
+                {
+                    AutoFlush = true
+                };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                failure = e.Message;
+            }
         }
+        if (failure is null) return true;
+        Warning($"cannot open the log file \"{path}\" ({failure}); the log goes to standard error only");
+        return false;
     }
 
     public static void CloseFile()
@@ -59,7 +79,7 @@ public static class Log
     {
         if (level == LogLevel.Error) ErrorCount++;
         if (level == LogLevel.Warning) WarningCount++;
-        if (!Enabled && level != LogLevel.Error) return;
+        if (level == LogLevel.Info && !Enabled) return;
         string line = level switch
         {
             LogLevel.Warning => "[warn] " + message,
@@ -68,7 +88,7 @@ public static class Log
         };
         lock (Gate)
         {
-            if (ToConsole) Console.Out.WriteLine(line);
+            if (ToConsole) (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
             _file?.WriteLine(line);
         }
         Written?.Invoke(level, message);

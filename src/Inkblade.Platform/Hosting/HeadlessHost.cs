@@ -44,6 +44,13 @@ public sealed class HeadlessHost
         return condition();
     }
 
+    /// <summary>A normal quit, as closing the window is: every component hears it, then the store is saved.</summary>
+    public void Quit()
+    {
+        Engine.SendQuit();
+        Prefs.Save();
+    }
+
     public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds * 60f - 1e-3f));
 
     /// <summary>Converts a point of the 750 × 1334 design area (origin top left) to screen pixels.</summary>

@@ -69,6 +69,15 @@ public static class Prefs
         Warned.Clear();
     }
 
+    /// <summary>
+    /// Logs a warning about the stored value of <paramref name="key"/> once: again only after the key
+    /// has been written or the store reopened. For checks on values that are read again and again.
+    /// </summary>
+    public static void WarnOnce(string key, string message)
+    {
+        if (Warned.Add(key)) Log.Warning(message);
+    }
+
     /// <summary>Writes every change since the last save to the file; false (and a log line) when that failed.</summary>
     public static bool Save() => _store.Save();
 

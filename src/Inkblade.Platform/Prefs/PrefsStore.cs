@@ -50,8 +50,9 @@ internal sealed class PrefsStore : IDisposable
 
     /// <summary>
     /// Opens (or creates) the store file in <paramref name="directory"/>. A file that is not a
-    /// readable store is moved aside and a fresh one started; a file that cannot be reached at all
-    /// is left alone and the store keeps this run's values in memory.
+    /// readable store (also an empty file, or a database without the store's table) is moved aside
+    /// and a fresh one started; a file that cannot be reached at all is left alone and the store
+    /// keeps this run's values in memory.
     /// </summary>
     public static PrefsStore Open(string directory)
     {
@@ -63,15 +64,16 @@ internal sealed class PrefsStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"prefs: cannot use the folder \"{directory}\" ({e.Message}); preferences are kept in memory for this run");
+            Log.Error($"prefs: cannot use the folder \"{directory}\" ({e.Message}); progress is kept in memory and will not be saved this run");
             return InMemory();
         }
 
         var store = new PrefsStore(path);
+        bool existed = File.Exists(path);
         string? unreadable;
         try
         {
-            unreadable = store.Connect();
+            unreadable = store.Connect(existed);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
@@ -80,7 +82,8 @@ internal sealed class PrefsStore : IDisposable
         catch (SqliteException e)
         {
             store.Disconnect();
-            Log.Error($"prefs: cannot open \"{path}\" ({e.Message}); the file is left as it is and preferences are kept in memory for this run");
+            string left = existed ? "the file is left as it is; " : "";
+            Log.Error($"prefs: cannot open \"{path}\" ({e.Message}); {left}progress is kept in memory and will not be saved this run");
             return InMemory();
         }
         if (unreadable is null) return store;
@@ -93,13 +96,13 @@ internal sealed class PrefsStore : IDisposable
         var fresh = new PrefsStore(path);
         try
         {
-            string? again = fresh.Connect();
+            string? again = fresh.Connect(existed: false);
             if (again is null) return fresh;
-            Log.Error($"prefs: the fresh store \"{path}\" could not be read either ({again}); preferences are kept in memory for this run");
+            Log.Error($"prefs: the fresh store \"{path}\" could not be read either ({again}); progress is kept in memory and will not be saved this run");
         }
         catch (SqliteException e)
         {
-            Log.Error($"prefs: cannot create \"{path}\" ({e.Message}); preferences are kept in memory for this run");
+            Log.Error($"prefs: cannot create \"{path}\" ({e.Message}); progress is kept in memory and will not be saved this run");
         }
         fresh.Disconnect();
         return InMemory();
@@ -185,8 +188,11 @@ internal sealed class PrefsStore : IDisposable
 
     // ---- the file --------------------------------------------------------------------
 
-    /// <summary>Connects and reads the table. Returns why the file is unreadable, or null when it is fine.</summary>
-    private string? Connect()
+    /// <summary>
+    /// Connects and reads the table. Returns why the file is unreadable, or null when it is fine.
+    /// A file that was there before but holds no store table is no store of ours (or an emptied one).
+    /// </summary>
+    private string? Connect(bool existed)
     {
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -201,7 +207,8 @@ internal sealed class PrefsStore : IDisposable
         // Look before changing anything, so that a file that is not ours is moved aside untouched.
         string check = Scalar("PRAGMA quick_check") as string ?? "";
         if (check != "ok") return "integrity check: " + OneLine(check);
-        if (!HasExpectedColumns()) return "its prefs table has other columns";
+        string? table = CheckTable(existed);
+        if (table is not null) return table;
 
         string journal = Scalar("PRAGMA journal_mode=WAL") as string ?? "";
         if (!journal.Equals("wal", StringComparison.OrdinalIgnoreCase))
@@ -228,15 +235,22 @@ internal sealed class PrefsStore : IDisposable
         _connection = null;
     }
 
-    /// <summary>True when there is no prefs table yet or it has the store's columns.</summary>
-    private bool HasExpectedColumns()
+    /// <summary>Why the prefs table rules the file out, or null: a new file, or a table with the store's columns.</summary>
+    private string? CheckTable(bool existed)
     {
         var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        using SqliteCommand command = _connection!.CreateCommand();
-        command.CommandText = "PRAGMA table_info(prefs)";
-        using SqliteDataReader reader = command.ExecuteReader();
-        while (reader.Read()) columns.Add(reader.GetString(1));
-        return columns.Count == 0 || (columns.Contains("key") && columns.Contains("kind") && columns.Contains("value"));
+        using (SqliteCommand command = _connection!.CreateCommand())
+        {
+            command.CommandText = "PRAGMA table_info(prefs)";
+            using SqliteDataReader reader = command.ExecuteReader();
+            while (reader.Read()) columns.Add(reader.GetString(1));
+        }
+        if (columns.Count == 0)
+        {
+            if (!existed) return null;
+            return new FileInfo(FilePath!).Length == 0 ? "the file is empty" : "it has no prefs table";
+        }
+        return columns.Contains("key") && columns.Contains("kind") && columns.Contains("value") ? null : "its prefs table has other columns";
     }
 
     private void ReadAll()
@@ -275,7 +289,7 @@ internal sealed class PrefsStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"prefs: \"{path}\" could not be read and could not be moved aside ({e.Message}); preferences are kept in memory for this run");
+            Log.Error($"prefs: \"{path}\" could not be read and could not be moved aside ({e.Message}); progress is kept in memory and will not be saved this run");
             return null;
         }
     }
