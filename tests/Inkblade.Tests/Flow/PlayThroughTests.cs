@@ -246,4 +246,26 @@ public class PlayThroughTests : IDisposable
         Assert.False(GameSaveData.IsBonusStage);
         Assert.Empty(_problems);
     }
+
+    /// <summary>
+    /// The README's input script for level 1, played headless from the first frame as the window
+    /// plays it: by frame 1500 the result screen shows the win.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void TheDocumentedScriptPlaysLevelOneToAWin(int seed)
+    {
+        InputScript script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "docs", "play-level-1.txt"));
+        Assert.Equal(0, script.BadLines);
+        Rng.Seed(seed);
+        GameBootstrap.Start();
+        _host.Replay(script, 1500);
+        Assert.True(Game.IsState(GameManager.StateType.RESULT), $"the script ends on {Game.CurrentState}");
+        Assert.True(ResultManager.Instance!.IsOpen);
+        Assert.True(ResultManager.Instance.IsWin);
+        Assert.Equal(2, Stored("PREF_HIGH_LEVEL"));
+        Assert.Empty(_problems);
+    }
 }
