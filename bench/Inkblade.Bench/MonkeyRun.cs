@@ -70,7 +70,8 @@ public sealed class MonkeyRun : IDisposable
         return hits;
     }
 
-    // A hit counts once when it lands and once more as its knock-back starts or ends.
+    // Moves when a hit is counted and when a knock-back starts or ends: a blocked blow or a blast
+    // knocks a fighter back without counting as a hit.
     private static long Hits(CharacterScript? fighter) =>
         fighter == null ? 0 : fighter.DamageCount * 2L + (fighter.isKockback ? 1 : 0);
 

@@ -8,12 +8,12 @@ using Xunit;
 
 namespace Inkblade.Tests.Flow;
 
-/// <summary>Random presses, drags and back-key presses over the real game, with fixed seeds: no error may come up.</summary>
+/// <summary>Random presses, drags and back-key presses over the real game, with fixed seeds: no error or warning may come up.</summary>
 public class MonkeyTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly string _dir = Directory.CreateTempSubdirectory("inkblade-monkey").FullName;
-    private readonly List<string> _errors = new();
+    private readonly List<string> _problems = new();
 
     public MonkeyTests()
     {
@@ -29,13 +29,11 @@ public class MonkeyTests : IDisposable
     }
 
     private bool _reachedDraw;
-    private readonly HashSet<string> _states = new();
 
     private void Record(LogLevel level, string message)
     {
-        if (level == LogLevel.Error) _errors.Add(message);
+        if (level != LogLevel.Info) _problems.Add($"[{level}] {message}");
         if (message == "State: DRAW") _reachedDraw = true;
-        if (message.StartsWith("State: ", StringComparison.Ordinal)) _states.Add(message[7..]);
     }
 
     // What the button-pressing monkey must get through in a run of the suite: seeds 3 and 17 play
@@ -112,6 +110,20 @@ public class MonkeyTests : IDisposable
         Assert.InRange(run.Driver.Frames - fightStart, QuietLimit * 60, QuietLimit * 60 + 120);
     }
 
+    /// <summary>The engine only warns when a button's message has no receiver; for a monkey run that is a failure.</summary>
+    [Fact]
+    public void AButtonWiredToNothingCountsAgainstTheRun()
+    {
+        using var run = new MonkeyRun(_host, 3, FightLimit, QuietLimit);
+        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+        KitButton play = SceneObject.FindAll<KitButton>().Single(b => b.SceneObject.Name == "PlayButton");
+        play.MessageName = "ButtonClickThatIsGone";
+        Assert.True(_host.Tap(play));
+        string problem = Assert.Single(run.Problems);
+        Assert.StartsWith("[Warning] ", problem);
+        Assert.EndsWith("receives ButtonClickThatIsGone", problem);
+    }
+
     [Theory]
     [InlineData(1, 4000)]
     [InlineData(2, 4000)]
@@ -156,7 +168,7 @@ public class MonkeyTests : IDisposable
             }
             _host.Step();
         }
-        Assert.True(_errors.Count == 0, string.Join("\n", _errors));
+        Assert.True(_problems.Count == 0, string.Join("\n", _problems));
         Assert.True(_reachedDraw); // the monkey got past the title and scribbled on the draw screen
     }
 }
