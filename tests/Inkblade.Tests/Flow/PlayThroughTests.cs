@@ -48,8 +48,18 @@ public class PlayThroughTests : IDisposable
         Assert.True(_host.Tap((button.GetComponent<KitButton>() ?? button.GetComponentInChildren<KitButton>())!), button.Name + " is not on screen");
     }
 
-    /// <summary>Title → draw a sword → FIGHT → the intro runs into the battle.</summary>
+    /// <summary>Title → draw a sword → FIGHT → the intro runs into the battle against one enemy.</summary>
     private void IntoTheFight(int seed)
+    {
+        IntoAFirstGamesFight(seed);
+        Assert.Equal(1, MainScene.Instance!.EnemyNum);
+        // Only the player's fighter rides the stage's conveyor.
+        Assert.Equal(CharacterScript.PLAYER_TAG, MainScene.Instance.GetMyChara()!.SceneObject.Tag);
+        Assert.NotEqual(CharacterScript.PLAYER_TAG, MainScene.Instance.enemyCharas[0].SceneObject.Tag);
+    }
+
+    /// <summary>The title's play button, a stroke, the first game's hint, a stroke, FIGHT, and the intro.</summary>
+    private void IntoAFirstGamesFight(int seed)
     {
         Rng.Seed(seed);
         GameBootstrap.Start();
@@ -64,10 +74,6 @@ public class PlayThroughTests : IDisposable
         Tap(DrawScene.Instance.bc_HintButton!.SceneObject);
         Assert.False(DrawScene.Instance.isShowGuid);
         FightFromTheDrawScreen();
-        Assert.Equal(1, MainScene.Instance!.EnemyNum);
-        // Only the player's fighter rides the stage's conveyor.
-        Assert.Equal(CharacterScript.PLAYER_TAG, MainScene.Instance.GetMyChara()!.SceneObject.Tag);
-        Assert.NotEqual(CharacterScript.PLAYER_TAG, MainScene.Instance.enemyCharas[0].SceneObject.Tag);
     }
 
     /// <summary>A stroke, FIGHT, and the intro runs into the battle.</summary>
@@ -219,22 +225,13 @@ public class PlayThroughTests : IDisposable
 
     /// <summary>
     /// The bonus stage (the store's flag, as the developer button leaves it): no enemy, only a box
-    /// to break open. ATTACK breaks it, the fight ends on it, and the clear pays without raising the level.
+    /// to break open. Jumps and swings break it, the fight ends on it, and the clear pays without raising the level.
     /// </summary>
     [Fact]
     public void AttackingBreaksTheBonusBoxAndTheStageEnds()
     {
         GameSaveData.IsBonusStage = true;
-        Rng.Seed(4);
-        GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
-        _host.Run(10);
-        _host.Click(375f, 1060f);
-        Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.DRAW), 30));
-        _host.Run(5);
-        DrawSword();
-        Tap(DrawScene.Instance!.bc_HintButton!.SceneObject);
-        FightFromTheDrawScreen();
+        IntoAFirstGamesFight(seed: 4);
         Assert.Equal(0, MainScene.Instance!.EnemyNum);
         int coinsBefore = GameSaveData.GetHavePoint();
         // The box stands beyond a sword's reach from the ground: jump, then swing.
