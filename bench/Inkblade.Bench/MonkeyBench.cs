@@ -5,7 +5,9 @@ namespace Inkblade.Bench;
 
 /// <summary>
 /// Long seeded monkey runs over the whole game (title, draws, fights, results): random taps,
-/// drags, keys and button presses. Fails (exit code 1) on an unhandled exception or an error line.
+/// drags, keys and button presses. Fails (exit code 1) on an unhandled exception, an error or warning
+/// line, or a game that stops making progress: a fight longer than 3 minutes of game time, or 3 minutes
+/// in which no screen changes and no hit lands (reported with the seed and the frame).
 /// <c>monkey [FRAMES] [SEED...] [KEY=VALUE...]</c>; by default 100,000 frames for each of the seeds 3, 17
 /// and 29. KEY=VALUE arguments are settings, as the program's <c>--set</c> (e.g. <c>abtest=3 debug=1</c>).
 /// </summary>
@@ -13,6 +15,8 @@ public static class MonkeyBench
 {
     public static readonly int[] DefaultSeeds = [3, 17, 29];
     public const int DefaultFrames = 100_000;
+    public const float FightLimit = 180f;
+    public const float QuietLimit = 180f;
 
     public static int Run(string[] args)
     {
@@ -33,28 +37,18 @@ public static class MonkeyBench
     private static bool RunOne(int seed, int frames)
     {
         string dir = Directory.CreateTempSubdirectory("inkblade-monkey").FullName;
-        var errors = new List<string>();
-        var states = new Dictionary<string, int>();
-        void Record(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error) errors.Add(message);
-            if (message.StartsWith("State: ", StringComparison.Ordinal))
-                states[message[7..]] = states.GetValueOrDefault(message[7..]) + 1;
-        }
-        Log.Written += Record;
         var started = DateTime.UtcNow;
+        MonkeyRun? run = null;
         try
         {
             var host = new HeadlessHost();
             Log.ToConsole = false;
             Prefs.Open(dir);
-            Rng.Seed(seed);
-            GameBootstrap.Start();
-            var monkey = new MonkeyDriver(host, seed);
-            while (monkey.Frames < frames) monkey.Step();
+            run = new MonkeyRun(host, seed, FightLimit, QuietLimit);
+            run.Run(frames);
             int level = GameSaveData.GetHighLevel();
-            string seen = string.Join(", ", states.OrderBy(s => s.Key).Select(s => $"{s.Key} ×{s.Value}"));
-            Console.WriteLine($"monkey seed {seed}: {monkey.Frames} frames, {monkey.ButtonPresses} button presses, level reached {level}, states: {seen}; {errors.Count} error lines; {(DateTime.UtcNow - started).TotalSeconds:0} s");
+            Console.WriteLine($"monkey seed {seed}: {run.Driver.Frames} frames, {run.Driver.ButtonPresses} button presses, {run.Watcher.Fights} fights, {run.Results} results, level reached {level}, states: {run.StateCounts}; "
+                + $"longest fight {run.Watcher.LongestFight:0} s, longest quiet {run.Watcher.LongestQuiet:0} s; {run.Problems.Count} error and warning lines; {(DateTime.UtcNow - started).TotalSeconds:0} s");
         }
         catch (Exception e)
         {
@@ -63,11 +57,12 @@ public static class MonkeyBench
         }
         finally
         {
-            Log.Written -= Record;
+            run?.Dispose();
             Prefs.Close();
             Directory.Delete(dir, recursive: true);
         }
-        foreach (string error in errors.Take(20)) Console.WriteLine("  error: " + error);
-        return errors.Count == 0;
+        if (run.Watcher.Stall is not null) Console.WriteLine("  stalled: " + run.Watcher.Stall);
+        foreach (string problem in run.Problems.Take(20)) Console.WriteLine("  " + problem);
+        return run.Problems.Count == 0 && run.Watcher.Stall is null;
     }
 }

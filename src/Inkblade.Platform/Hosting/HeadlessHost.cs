@@ -51,6 +51,19 @@ public sealed class HeadlessHost
         Prefs.Save();
     }
 
+    /// <summary>
+    /// Plays an input script over <paramref name="frames"/> frames, as the desktop window does:
+    /// each frame's events go in just before the frame runs, the first frame being the script's 0.
+    /// </summary>
+    public void Replay(InputScript script, int frames)
+    {
+        for (int frame = 0; frame < frames; frame++)
+        {
+            script.InjectFrame(frame);
+            Engine.Step();
+        }
+    }
+
     public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds * 60f - 1e-3f));
 
     /// <summary>Converts a point of the 750 × 1334 design area (origin top left) to screen pixels.</summary>

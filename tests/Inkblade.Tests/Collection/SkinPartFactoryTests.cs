@@ -61,7 +61,9 @@ public sealed class SkinPartFactoryTests : IDisposable
         SkinPiece[] look = SkinPartFactory.Look(Type.SPECIAL, set);
         Assert.Equal(expected, look.Length);
         // The helmet sits on the fighter's head, not at the feet.
-        Assert.All(look.Where(p => p.Bone == SkinLooks.Head), p => Assert.True(p.Position.Y > 1.2f));
+        SkinPiece[] helmet = look.Where(p => p.Bone == SkinLooks.Head).ToArray();
+        Assert.NotEmpty(helmet);
+        Assert.All(helmet, p => Assert.True(p.Position.Y > 1.2f));
     }
 
     [Fact]

@@ -76,10 +76,13 @@ public sealed class CharacterCatalogueTests : IDisposable
     public void GroupsHaveColourSetsOfEqualLengthAndBossesAreDarkerAndGrowAtSetUp()
     {
         EnemyListManager enemies = Enemies();
+        Assert.Equal(2, enemies.GetMultiEnemiesNum());
         for (int i = 0; i < enemies.GetMultiEnemiesNum(); i++)
         {
             CharacterScript member = enemies.multiEnemiesChara[i].GetComponent<CharacterScript>()!;
             Assert.True(member.isMultiEnemies);
+            // Six sets, one per enemy colour, each a shade for every one of the five variants.
+            Assert.Equal(6, member.EnemyColorSets.Length);
             Assert.All(member.EnemyColorSets, set => Assert.Equal(CharacterContent.ColorVariants, set.Length));
         }
         CharacterScript ordinary = enemies.normalCharas[0].GetComponent<CharacterScript>()!;

@@ -43,7 +43,9 @@ public class EffectContentTests
             Vector3.Zero, Euler.LookRotation(Vector3.UnitX, Vector3.UnitY));
         _host.Step();
         ParticleSystem jet = effect.GetComponent<ParticleSystem>()!;
-        Assert.All(jet.Particles.ToArray(), p => Assert.True(p.Velocity.X > 0.9f * p.Velocity.Length()));
+        Particle[] sparks = jet.Particles.ToArray();
+        Assert.NotEmpty(sparks);
+        Assert.All(sparks, p => Assert.True(p.Velocity.X > 0.9f * p.Velocity.Length()));
     }
 
     [Theory]

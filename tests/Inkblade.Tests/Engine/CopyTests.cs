@@ -86,7 +86,21 @@ public class CopyTests
     [Fact]
     public void MissingTemplateIsLoggedAndGivesNull()
     {
-        Assert.Null(Platform.Engine.Current.Resources.LoadTemplate("NoSuchThing"));
+        var errors = new List<string>();
+        void Record(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error) errors.Add(message);
+        }
+        Log.Written += Record;
+        try
+        {
+            Assert.Null(Platform.Engine.Current.Resources.LoadTemplate("NoSuchThing"));
+        }
+        finally
+        {
+            Log.Written -= Record;
+        }
+        Assert.Equal(["Resource not found: NoSuchThing"], errors);
     }
 }
 

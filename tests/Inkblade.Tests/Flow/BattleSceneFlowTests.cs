@@ -435,30 +435,30 @@ public class BattleSceneFlowTests : IDisposable
         for (int i = 0; i < enemies.Length; i++) Put(enemies[i], xs[i], 0f);
         Drop(enemies[3], 1.95f, -1f); // fallen, not counted, yet the fight goes on
 
+        // Aimed between -0.6 and 1.3 (enemy 3, further right, has fallen): x half of the middle
+        // 0.35, back by 2 plus the gap of √(1.9² + 0.2²) = 1.9105, turned 10° per unit of the middle.
         MainScene.CameraPose pose = Battle.GetCameraTarget()!.Value;
-        float m = (-0.6f + 1.3f) * 0.5f;
-        Assert.Equal(Math.Clamp(m / 2f, -0.6f, 0.6f), pose.Position.X, 4);
+        Assert.Equal(0.175f, pose.Position.X, 4);
         Assert.Equal(1f, pose.Position.Y, 4);
-        float gap = Vector3.Distance(me.Transform.LocalPosition, enemies[1].Transform.LocalPosition); // 1.9 across, 0.2 deep
-        Assert.Equal(Math.Clamp(-2f - gap, -5f, -2f), pose.Position.Z, 4);
-        Assert.Equal(180f + 10f * m, pose.Yaw, 3);
+        Assert.Equal(-3.9105f, pose.Position.Z, 4);
+        Assert.Equal(183.5f, pose.Yaw, 3);
 
-        // Every enemy down (still above the line): enemy 0 is the aim.
+        // Every enemy down (still above the line): enemy 0 is the aim, middle 0.15, and the gap
+        // √(1.5² + 1²) = 1.8028 to it lying one unit lower.
         for (int i = 0; i < enemies.Length; i++) Drop(enemies[i], xs[i], -1f);
         pose = Battle.GetCameraTarget()!.Value;
-        float m0 = (-0.6f + 0.9f) * 0.5f;
-        Assert.Equal(m0 / 2f, pose.Position.X, 4);
-        Assert.Equal(-2f - Vector3.Distance(me.Transform.LocalPosition, enemies[0].Transform.LocalPosition), pose.Position.Z, 4);
+        Assert.Equal(0.075f, pose.Position.X, 4);
+        Assert.Equal(-3.8028f, pose.Position.Z, 4);
 
-        // The rig moves a twentieth of the remaining way per frame.
-        Vector3 before = Battle.CameraRigPosition;
+        // The rig moves a twentieth of the remaining way per frame: from one unit right of the aim, 0.05.
+        Battle.rootCamera!.LocalPosition = Battle.CameraRigPosition with { X = 1.075f };
         _host.Run(1);
-        Vector3 target = Battle.GetCameraTarget()!.Value.Position;
-        Assert.Equal(before.X + (target.X - before.X) * 0.05f, Battle.CameraRigPosition.X, 4);
+        Assert.Equal(0.075f, Battle.GetCameraTarget()!.Value.Position.X, 4);
+        Assert.Equal(1.025f, Battle.CameraRigPosition.X, 4);
     }
 
     [Theory]
-    [InlineData(-1.9f, -1.9f, -5f, -2f)]
+    [InlineData(-1.9f, -1.9f, -0.6f, -2f)]
     [InlineData(1.9f, 1.9f, 0.6f, -2f)]
     public void TheFightCameraStaysInsideItsLimits(float meX, float enemyX, float camX, float camZ)
     {
@@ -466,7 +466,7 @@ public class BattleSceneFlowTests : IDisposable
         Put(Battle.GetMyChara()!, meX, 0f);
         Put(Battle.enemyCharas[0], enemyX, 0f);
         MainScene.CameraPose pose = Battle.GetCameraTarget()!.Value;
-        Assert.Equal(Math.Clamp(camX, -0.6f, 0.6f), pose.Position.X, 4);
+        Assert.Equal(camX, pose.Position.X, 4);
         Assert.Equal(camZ, pose.Position.Z, 4);
         Assert.InRange(pose.Yaw, 160f, 200f);
     }

@@ -109,6 +109,8 @@ public class DrawScreenFlowTests : IDisposable
         _host.Run(2);
         _host.Click(95f, 1215f); // the pen opens the palette
         _host.Run(20);
+        // One swatch per ink: green, red, blue, pink, yellow.
+        Assert.Equal(5, Draw.inkColorButton.Length);
         Assert.All(Draw.inkColorButton, b => Assert.True(b.SceneObject.ActiveSelf));
         Draw.ClickInkColorButton((int)GameSaveData.ColorNo.BLUE);
         Assert.Equal(GameSaveData.ColorNo.BLUE, GameSaveData.GetColorNo());

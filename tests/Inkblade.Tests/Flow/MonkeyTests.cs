@@ -1,15 +1,19 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Inkblade.Bench;
 using Inkblade.Game;
 using Inkblade.Platform;
 using Xunit;
 
 namespace Inkblade.Tests.Flow;
 
-/// <summary>Random presses, drags and back-key presses over the real game, with fixed seeds: no error may come up.</summary>
+/// <summary>Random presses, drags and back-key presses over the real game, with fixed seeds: no error or warning may come up.</summary>
 public class MonkeyTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly string _dir = Directory.CreateTempSubdirectory("inkblade-monkey").FullName;
-    private readonly List<string> _errors = new();
+    private readonly List<string> _problems = new();
 
     public MonkeyTests()
     {
@@ -25,31 +29,99 @@ public class MonkeyTests : IDisposable
     }
 
     private bool _reachedDraw;
-    private readonly HashSet<string> _states = new();
 
     private void Record(LogLevel level, string message)
     {
-        if (level == LogLevel.Error) _errors.Add(message);
+        if (level != LogLevel.Info) _problems.Add($"[{level}] {message}");
         if (message == "State: DRAW") _reachedDraw = true;
-        if (message.StartsWith("State: ", StringComparison.Ordinal)) _states.Add(message[7..]);
     }
+
+    // What the button-pressing monkey must get through in a run of the suite: seeds 3 and 17 play
+    // 8 and 7 fights, 7 and 6 results and reach level 5 in 20,000 frames; no fight of theirs lasts
+    // a minute of game time and no screen stays 21 s without a hit.
+    private const int LeastFights = 5;
+    private const int LeastResults = 5;
+    private const int LeastLevel = 4;
+    private const float FightLimit = 120f;
+    private const float QuietLimit = 60f;
 
     /// <summary>
     /// The same, with a monkey that also presses the buttons on screen, so that it gets through
-    /// draws into fights and results and back. (Longer runs: the bench's "monkey" command.)
+    /// draws into fights and results and back, and keeps making progress: fight after fight, the
+    /// level rising, no fight or quiet screen that outlasts its limit, no warning either (a warning
+    /// is something the engine caught going wrong, such as a button wired to nothing).
+    /// (Longer runs: the bench's "monkey" command.)
     /// </summary>
     [Theory]
     [InlineData(3, 20000)]
     [InlineData(17, 20000)]
-    public void ButtonPressingMonkeyPlaysFightsWithoutAnError(int seed, int frames)
+    public void ButtonPressingMonkeyPlaysFightAfterFightWithoutAnError(int seed, int frames)
     {
-        Rng.Seed(seed);
-        GameBootstrap.Start();
-        var monkey = new MonkeyDriver(_host, seed);
-        while (monkey.Frames < frames) monkey.Step();
-        Assert.True(_errors.Count == 0, string.Join("\n", _errors));
-        Assert.Contains("BATTLE", _states);
-        Assert.Contains("RESULT", _states);
+        using var run = new MonkeyRun(_host, seed, FightLimit, QuietLimit);
+        run.Run(frames);
+        Assert.True(run.Watcher.Stall is null, run.Watcher.Stall);
+        Assert.True(run.Problems.Count == 0, string.Join("\n", run.Problems));
+        Assert.True(run.Watcher.Fights >= LeastFights, $"seed {seed}: {run.Watcher.Fights} fights ({run.StateCounts})");
+        Assert.True(run.Results >= LeastResults, $"seed {seed}: {run.Results} results ({run.StateCounts})");
+        Assert.True(run.FightLevels.Max() >= LeastLevel, $"seed {seed}: levels fought {string.Join(", ", run.FightLevels)}");
+        Assert.Equal(run.FightLevels.Order(), run.FightLevels);
+    }
+
+    /// <summary>
+    /// A fight that can never end: once it starts, both fighters are held at the far walls, each
+    /// facing away from the other, so that no blow can land. The watcher names the seed and the
+    /// frame, and the run stops there.
+    /// </summary>
+    [Fact]
+    public void AFightThatCannotEndIsReportedWithItsSeedAndFrame()
+    {
+        using var run = new MonkeyRun(_host, 3, FightLimit, QuietLimit);
+        while (!MonkeyRun.Probe().Fighting && run.Driver.Frames < 20000) run.Driver.Step();
+        Assert.True(MonkeyRun.Probe().Fighting);
+        int fightStart = run.Driver.Frames;
+        MainScene battle = MainScene.Instance!;
+        var pins = new[] { battle.GetMyChara()!, battle.enemyCharas[0] }
+            .Select(f => (Fighter: f, X: f.myFlg ? CharacterScript.WALL_X : -CharacterScript.WALL_X,
+                Facing: f.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)))
+            .ToArray();
+        void Hold()
+        {
+            foreach ((CharacterScript fighter, float x, Quaternion facing) in pins)
+            {
+                fighter.Transform.LocalPosition = fighter.Transform.LocalPosition with { X = x };
+                fighter.Transform.Rotation = facing;
+                if (fighter.rigidbody2D != null) fighter.rigidbody2D.Velocity = Vector2.Zero;
+            }
+        }
+        _host.Engine.FrameEnded += Hold;
+
+        run.Run(fightStart + 60 * 60 * 5);
+
+        _host.Engine.FrameEnded -= Hold;
+        string? stall = run.Watcher.Stall;
+        Assert.NotNull(stall);
+        // The frame is the engine's; a tap's two frames count as one step of the monkey.
+        Match at = Regex.Match(stall, @"^seed 3, frame (\d+):");
+        Assert.True(at.Success, stall);
+        Assert.InRange(int.Parse(at.Groups[1].Value, CultureInfo.InvariantCulture), run.Driver.Frames - 1, run.Driver.Frames);
+        Assert.True(MonkeyRun.Probe().Fighting);
+        // Held apart, nobody is hit: the quiet limit comes first, well before the fight's.
+        Assert.Contains("no screen change and no hit", stall);
+        Assert.InRange(run.Driver.Frames - fightStart, QuietLimit * 60, QuietLimit * 60 + 120);
+    }
+
+    /// <summary>The engine only warns when a button's message has no receiver; for a monkey run that is a failure.</summary>
+    [Fact]
+    public void AButtonWiredToNothingCountsAgainstTheRun()
+    {
+        using var run = new MonkeyRun(_host, 3, FightLimit, QuietLimit);
+        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+        KitButton play = SceneObject.FindAll<KitButton>().Single(b => b.SceneObject.Name == "PlayButton");
+        play.MessageName = "ButtonClickThatIsGone";
+        Assert.True(_host.Tap(play));
+        string problem = Assert.Single(run.Problems);
+        Assert.StartsWith("[Warning] ", problem);
+        Assert.EndsWith("receives ButtonClickThatIsGone", problem);
     }
 
     [Theory]
@@ -96,7 +168,7 @@ public class MonkeyTests : IDisposable
             }
             _host.Step();
         }
-        Assert.True(_errors.Count == 0, string.Join("\n", _errors));
+        Assert.True(_problems.Count == 0, string.Join("\n", _problems));
         Assert.True(_reachedDraw); // the monkey got past the title and scribbled on the draw screen
     }
 }

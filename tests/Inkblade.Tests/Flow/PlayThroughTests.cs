@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Microsoft.Data.Sqlite;
 using Inkblade.Game;
 using Inkblade.Platform;
 using Xunit;
@@ -11,9 +13,9 @@ namespace Inkblade.Tests.Flow;
 /// </summary>
 public class PlayThroughTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private HeadlessHost _host = new();
     private readonly string _dir = Directory.CreateTempSubdirectory("inkblade-play").FullName;
-    private readonly List<string> _errors = new();
+    private readonly List<string> _problems = new();
 
     public PlayThroughTests()
     {
@@ -33,7 +35,8 @@ public class PlayThroughTests : IDisposable
 
     private void Record(LogLevel level, string message)
     {
-        if (level == LogLevel.Error) _errors.Add(message);
+        // A warning is something the engine caught going wrong (a button wired to nothing, say): it fails the play too.
+        if (level != LogLevel.Info) _problems.Add($"[{level}] {message}");
     }
 
     private static GameManager Game => GameManager.Instance!;
@@ -45,8 +48,18 @@ public class PlayThroughTests : IDisposable
         Assert.True(_host.Tap((button.GetComponent<KitButton>() ?? button.GetComponentInChildren<KitButton>())!), button.Name + " is not on screen");
     }
 
-    /// <summary>Title → draw a sword → FIGHT → the intro runs into the battle.</summary>
+    /// <summary>Title → draw a sword → FIGHT → the intro runs into the battle against one enemy.</summary>
     private void IntoTheFight(int seed)
+    {
+        IntoAFirstGamesFight(seed);
+        Assert.Equal(1, MainScene.Instance!.EnemyNum);
+        // Only the player's fighter rides the stage's conveyor.
+        Assert.Equal(CharacterScript.PLAYER_TAG, MainScene.Instance.GetMyChara()!.SceneObject.Tag);
+        Assert.NotEqual(CharacterScript.PLAYER_TAG, MainScene.Instance.enemyCharas[0].SceneObject.Tag);
+    }
+
+    /// <summary>The title's play button, a stroke, the first game's hint, a stroke, FIGHT, and the intro.</summary>
+    private void IntoAFirstGamesFight(int seed)
     {
         Rng.Seed(seed);
         GameBootstrap.Start();
@@ -60,15 +73,17 @@ public class PlayThroughTests : IDisposable
         Assert.True(DrawScene.Instance!.isShowGuid);
         Tap(DrawScene.Instance.bc_HintButton!.SceneObject);
         Assert.False(DrawScene.Instance.isShowGuid);
+        FightFromTheDrawScreen();
+    }
+
+    /// <summary>A stroke, FIGHT, and the intro runs into the battle.</summary>
+    private void FightFromTheDrawScreen()
+    {
         DrawSword();
-        Tap(DrawScene.Instance.fightButton!.SceneObject);
+        Tap(DrawScene.Instance!.fightButton!.SceneObject);
         Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.START), 10));
         Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.BATTLE), 300));
         Assert.NotNull(MainScene.Instance!.GetMyChara());
-        Assert.Equal(1, MainScene.Instance.EnemyNum);
-        // Only the player's fighter rides the stage's conveyor.
-        Assert.Equal(CharacterScript.PLAYER_TAG, MainScene.Instance.GetMyChara()!.SceneObject.Tag);
-        Assert.NotEqual(CharacterScript.PLAYER_TAG, MainScene.Instance.enemyCharas[0].SceneObject.Tag);
     }
 
     private void DrawSword()
@@ -77,32 +92,70 @@ public class PlayThroughTests : IDisposable
         _host.Run(5);
     }
 
-    [Fact]
-    public void AttackingWinsLevelOneAndTheResultStoresTheLevelAndTheCoins()
+    /// <summary>ATTACK, again and again, until the fight is over; then the result screen opens on a win.</summary>
+    private void AttackUntilTheWin() => PressUntilTheWin(MainScene.Instance!.attackButton);
+
+    /// <summary>
+    /// Taps the buttons in turn, one every half second, while the fight is on and they show (the
+    /// bonus stage hides them once its box is open); then the result screen opens on a win.
+    /// </summary>
+    private void PressUntilTheWin(params SceneObject?[] buttons)
     {
-        IntoTheFight(seed: 4);
-        int coinsBefore = GameSaveData.GetHavePoint();
-        MainScene battle = MainScene.Instance!;
-        for (int i = 0; i < 200 && Game.IsState(GameManager.StateType.BATTLE); i++)
+        for (int i = 0; i < 200 * buttons.Length && Game.IsState(GameManager.StateType.BATTLE); i++)
         {
-            Tap(battle.attackButton);
+            SceneObject? button = buttons[i % buttons.Length];
+            if (button != null && button.ActiveInHierarchy) Tap(button);
             _host.Run(28);
         }
         Assert.Equal(GameManager.StateType.RESULT, Game.CurrentState);
-        Assert.True(battle.IsDeadAllEnemy(), "the fight ended without every enemy down");
         Assert.True(_host.RunUntil(() => ResultManager.Instance!.IsOpen, 400));
         Assert.True(ResultManager.Instance!.IsWin);
+    }
 
-        // Stored, not only in memory: read back from a reopened store.
-        Prefs.Close();
-        Prefs.Open(_dir);
-        Assert.Equal(2, GameSaveData.GetHighLevel());
-        Assert.True(GameSaveData.GetHavePoint() >= coinsBefore + 100);
-
+    /// <summary>The result's way on (NEXT, or No thanks while the coin offer shows) back to the draw screen.</summary>
+    private void OnToTheNextDrawing()
+    {
         _host.Run(120);
-        Tap(ResultManager.Instance.nextButton!.ActiveInHierarchy ? ResultManager.Instance.nextButton : ResultManager.Instance.noThanksButton);
+        ResultManager result = ResultManager.Instance!;
+        Tap(result.nextButton!.ActiveInHierarchy ? result.nextButton : result.noThanksButton);
         Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.DRAW), 30));
-        Assert.Empty(_errors);
+        _host.Run(5);
+    }
+
+    /// <summary>An int as the store file holds it at this moment, read beside the game's open store: what a crash now would keep.</summary>
+    private int? Stored(string key)
+    {
+        string file = Path.Combine(_dir, "prefs.db");
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() is long value ? (int)value : null;
+    }
+
+    [Fact]
+    public void AttackingWinsLevelOneThenLevelTwoAndEachWinIsStored()
+    {
+        IntoTheFight(seed: 4);
+        int coinsBefore = GameSaveData.GetHavePoint();
+        AttackUntilTheWin();
+        Assert.True(MainScene.Instance!.IsDeadAllEnemy(), "the fight ended without every enemy down");
+        // Saved, not only in memory: the file already holds the win while the game runs on.
+        Assert.Equal(2, Stored("PREF_HIGH_LEVEL"));
+        int coinsAfterOne = Stored("HAVE_POINT") ?? 0;
+        Assert.True(coinsAfterOne >= coinsBefore + 100, $"{coinsBefore} coins before, {coinsAfterOne} stored after the win");
+
+        OnToTheNextDrawing();
+        Assert.False(DrawScene.Instance!.isShowGuid);
+        FightFromTheDrawScreen();
+        Assert.Equal("战斗 2", MainScene.Instance!.levelText!.Text);
+        AttackUntilTheWin();
+        Assert.Equal(3, Stored("PREF_HIGH_LEVEL"));
+        Assert.True(Stored("HAVE_POINT") >= coinsAfterOne + 100);
+
+        OnToTheNextDrawing();
+        Assert.Empty(_problems);
     }
 
     [Fact]
@@ -114,12 +167,102 @@ public class PlayThroughTests : IDisposable
         Assert.True(MainScene.Instance!.GetMyChara()!.IsFall);
         Assert.True(_host.RunUntil(() => ResultManager.Instance!.IsOpen, 60));
         Assert.False(ResultManager.Instance!.IsWin);
-        Prefs.Close();
-        Prefs.Open(_dir);
         Assert.Equal(1, GameSaveData.GetHighLevel());
+        Assert.True(Stored("PREF_HIGH_LEVEL") is null or 1);
 
         Tap(ResultManager.Instance.retryButton);
         Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.DRAW), 30));
-        Assert.Empty(_errors);
+        Assert.Empty(_problems);
+    }
+
+    /// <summary>
+    /// The game started again over the store a won level 1 left on disk (copied while the first
+    /// game still runs, as a crash would leave it): the strip shows level 2 as this round's next
+    /// level, the header the stored coins, and the fight is level 2's.
+    /// </summary>
+    [Fact]
+    public void ARelaunchShowsTheStoredLevelAndCoins()
+    {
+        IntoTheFight(seed: 4);
+        AttackUntilTheWin();
+        _host.Run(120);
+        int coins = Stored("HAVE_POINT") ?? -1;
+        string copy = Directory.CreateTempSubdirectory("inkblade-relaunch").FullName;
+        try
+        {
+            foreach (string file in Directory.GetFiles(_dir, "prefs.db*"))
+                File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            _host = new HeadlessHost();
+            Prefs.Open(copy);
+            Rng.Seed(5);
+            GameBootstrap.Start();
+            Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+            _host.Run(10);
+            Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), CommonUIManager.Instance!.pointText!.Text);
+            _host.Click(375f, 1060f);
+            Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.DRAW), 30));
+            _host.Run(5);
+
+            DrawScene draw = DrawScene.Instance!;
+            Assert.Equal(["1", "2", "3", "4", "5"], draw.stageNoTexts.Select(t => t.Text));
+            Assert.Equal(DrawScene.STAGE_CLEARED_COLOR, draw.stageIcons[0].Color);
+            Assert.All(draw.stageIcons.Skip(1), icon => Assert.Equal(Color.White, icon.Color));
+            Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), CommonUIManager.Instance!.pointText!.Text);
+            Assert.False(draw.isShowGuid);
+
+            DrawSword();
+            Tap(draw.fightButton!.SceneObject);
+            Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.BATTLE), 300));
+            Assert.Equal("战斗 2", MainScene.Instance!.levelText!.Text);
+            Assert.Empty(_problems);
+        }
+        finally
+        {
+            Prefs.Close();
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The bonus stage (the store's flag, as the developer button leaves it): no enemy, only a box
+    /// to break open. Jumps and swings break it, the fight ends on it, and the clear pays without raising the level.
+    /// </summary>
+    [Fact]
+    public void AttackingBreaksTheBonusBoxAndTheStageEnds()
+    {
+        GameSaveData.IsBonusStage = true;
+        IntoAFirstGamesFight(seed: 4);
+        Assert.Equal(0, MainScene.Instance!.EnemyNum);
+        int coinsBefore = GameSaveData.GetHavePoint();
+        // The box stands beyond a sword's reach from the ground: jump, then swing.
+        SceneObject? jump = MainScene.Instance.attackButton!.Transform.Parent!.Find("JumpButton")?.SceneObject;
+        PressUntilTheWin(jump, MainScene.Instance.attackButton);
+        Assert.True(MainScene.Instance.GetStage()!.GetBonusStageBox()!.IsOpen);
+        Assert.True(Stored("PREF_HIGH_LEVEL") is null or 1);
+        Assert.Equal(coinsBefore + ResultManager.BONUS_STAGE_POINT, Stored("HAVE_POINT"));
+        Assert.False(GameSaveData.IsBonusStage);
+        Assert.Empty(_problems);
+    }
+
+    /// <summary>
+    /// The README's input script for level 1, played headless from the first frame as the window
+    /// plays it: by frame 1500 the result screen shows the win.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void TheDocumentedScriptPlaysLevelOneToAWin(int seed)
+    {
+        InputScript script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "docs", "play-level-1.txt"));
+        Assert.Equal(0, script.BadLines);
+        Rng.Seed(seed);
+        GameBootstrap.Start();
+        _host.Replay(script, 1500);
+        Assert.True(Game.IsState(GameManager.StateType.RESULT), $"the script ends on {Game.CurrentState}");
+        Assert.True(ResultManager.Instance!.IsOpen);
+        Assert.True(ResultManager.Instance.IsWin);
+        Assert.Equal(2, Stored("PREF_HIGH_LEVEL"));
+        Assert.Empty(_problems);
     }
 }

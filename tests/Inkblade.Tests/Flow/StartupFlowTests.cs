@@ -76,6 +76,8 @@ public class StartupFlowTests : IDisposable
     public void AFirstLaunchGivesACountryAndMarksTheProfileOpened()
     {
         Assert.True(_host.RunUntil(TitleShown, 120));
+        // 0 is a country as well as the unset default: the store must hold the pick.
+        Assert.True(Prefs.HasKey("PREF_PLAYER_COUNTRY"), "no country was stored");
         Assert.InRange(GameSaveData.GetPlayerCountry(), 0, 19);
         Assert.Equal(1, Prefs.GetInt(TitleScene.PREF_OPEN_PROFILE, 0));
     }

@@ -259,7 +259,8 @@ public class GimmickTests : IDisposable
         Host.Step();
         road.Carry(player);
         road.Carry(other);
-        Assert.Equal(-RoadScript.SPEED * GameTime.Delta, player.Transform.LocalPosition.X, 4);
+        // Six units a second to the left: a tenth of a unit in a 60th of a second.
+        Assert.Equal(-0.1f, player.Transform.LocalPosition.X, 4);
         Assert.Equal(0f, other.Transform.LocalPosition.X);
     }
 

@@ -132,7 +132,8 @@ public class MessageDialogTests : IDisposable
         _host.Run(Animation);
 
         OpenAndSettle(P.CALL_BACK, DM.List(() => { }, () => { }));
-        Assert.Equal(DMButton.DEF_CHAR_SIZE * DMButton.CHAR_SIZE_UNIT, _dm.Buttons[0].mText!.FontSize, 3);
+        // Back to the default size: 335 character units of 0.13.
+        Assert.Equal(43.55f, _dm.Buttons[0].mText!.FontSize, 3);
     }
 
     [Theory]

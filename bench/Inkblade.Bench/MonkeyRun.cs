@@ -1,0 +1,86 @@
+using Inkblade.Game;
+using Inkblade.Platform;
+
+namespace Inkblade.Bench;
+
+/// <summary>
+/// One seeded monkey run over the whole game, started on the current engine and store: the
+/// monkey taps, drags, presses keys and buttons, while the run keeps the error and warning lines,
+/// how often each screen came up, the level of every fight and a <see cref="ProgressWatcher"/>
+/// on the fights. The suite's monkey tests and the bench's long runs both play through it.
+/// </summary>
+public sealed class MonkeyRun : IDisposable
+{
+    private readonly List<string> _problems = new();
+    private readonly Dictionary<string, int> _states = new();
+    private readonly List<int> _fightLevels = new();
+
+    public MonkeyRun(HeadlessHost host, int seed, float fightLimit, float quietLimit)
+    {
+        Log.Written += Record;
+        Rng.Seed(seed);
+        GameBootstrap.Start();
+        Driver = new MonkeyDriver(host, seed);
+        Watcher = new ProgressWatcher(host.Engine, seed, Probe, fightLimit, quietLimit);
+    }
+
+    public MonkeyDriver Driver { get; }
+
+    public ProgressWatcher Watcher { get; }
+
+    /// <summary>Every error and warning line, in order: each is something the game or the engine caught going wrong.</summary>
+    public IReadOnlyList<string> Problems => _problems;
+
+    /// <summary>The stored level at the start of each fight, in order.</summary>
+    public IReadOnlyList<int> FightLevels => _fightLevels;
+
+    public int Results => TimesShown("RESULT");
+
+    public int TimesShown(string state) => _states.GetValueOrDefault(state);
+
+    public string StateCounts => string.Join(", ", _states.OrderBy(s => s.Key).Select(s => $"{s.Key} ×{s.Value}"));
+
+    /// <summary>Plays until the monkey has run <paramref name="frames"/> frames or the game stalls.</summary>
+    public void Run(int frames)
+    {
+        while (Driver.Frames < frames && Watcher.Stall is null) Driver.Step();
+    }
+
+    public void Dispose()
+    {
+        Watcher.Dispose();
+        Log.Written -= Record;
+    }
+
+    /// <summary>The game's screen, whether a fight is on, and the fighters' hit and knock-back count.</summary>
+    public static ProgressWatcher.Sample Probe()
+    {
+        GameManager? game = GameManager.Exists ? GameManager.Instance : null;
+        if (game is null) return new ProgressWatcher.Sample("none", false, 0);
+        bool fighting = game.IsState(GameManager.StateType.BATTLE);
+        return new ProgressWatcher.Sample(game.CurrentState.ToString(), fighting, fighting ? Hits() : 0);
+    }
+
+    private static long Hits()
+    {
+        if (!MainScene.Exists) return 0;
+        MainScene battle = MainScene.Instance!;
+        long hits = Hits(battle.GetMyChara());
+        foreach (CharacterScript? enemy in battle.enemyCharas) hits += Hits(enemy);
+        return hits;
+    }
+
+    // Moves when a hit is counted and when a knock-back starts or ends: a blocked blow or a blast
+    // knocks a fighter back without counting as a hit.
+    private static long Hits(CharacterScript? fighter) =>
+        fighter == null ? 0 : fighter.DamageCount * 2L + (fighter.isKockback ? 1 : 0);
+
+    private void Record(LogLevel level, string message)
+    {
+        if (level != LogLevel.Info) _problems.Add($"[{level}] {message}");
+        if (!message.StartsWith("State: ", StringComparison.Ordinal)) return;
+        string state = message[7..];
+        _states[state] = _states.GetValueOrDefault(state) + 1;
+        if (state == nameof(GameManager.StateType.START)) _fightLevels.Add(GameSaveData.GetHighLevel());
+    }
+}
