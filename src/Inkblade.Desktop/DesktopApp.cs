@@ -41,20 +41,18 @@ internal sealed class DesktopApp
             return 1;
         }
 
-        // Raylib reports through its own log: keep it to errors unless the log is on.
         // Multisampling is a wish, not a demand: a display without it still gives a window.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, GameInfo.Title);
+        WindowStart.Open(WindowWidth, WindowHeight, GameInfo.Title, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("no display: the game window could not be opened (an X display with OpenGL 3.3 is needed)");
             return 1;
         }
+        // Raylib reports through its own log: keep it to errors unless the log is on.
         Raylib.SetTraceLogLevel(Log.Enabled ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetWindowMinSize(180, 320);
         if (_options.InkSheet) Raylib.SetWindowSize(InkSheet.Width, InkSheet.Height);
-        if (_options.SkinSheet) Raylib.SetWindowSize(SkinSheet.Width, SkinSheet.Height);
         if (_options.SkinSheet) Raylib.SetWindowSize(SkinSheet.Width, SkinSheet.Height);
         ApplyWindowSetting();
         Raylib.SetExitKey(KeyboardKey.Null);

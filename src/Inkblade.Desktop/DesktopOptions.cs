@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Inkblade.Desktop;
 
 /// <summary>The command line of the desktop program.</summary>
-internal sealed class DesktopOptions
+public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Inkblade.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--input FILE] [--set KEY=VALUE]...\n" +
@@ -57,16 +57,19 @@ internal sealed class DesktopOptions
                 error = $"unknown option {a}";
                 return null;
             }
-            if (i + 1 >= args.Length)
+            // "--data-dir --frames 5" forgot the folder: the next option is not taken for one.
+            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
                 error = $"{a} needs a value";
                 return null;
             }
             string v = args[++i];
+            string path = "";
+            if (TakesPath(a) && !TryFullPath(a, v, out path, out error)) return null;
             switch (a)
             {
                 case "--data-dir":
-                    o.DataDir = Path.GetFullPath(v);
+                    o.DataDir = path;
                     break;
                 case "--frames":
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
@@ -77,26 +80,26 @@ internal sealed class DesktopOptions
                     o.Frames = n;
                     break;
                 case "--screenshot":
-                    o.Screenshot = Path.GetFullPath(v);
+                    o.Screenshot = path;
                     break;
                 case "--weapon-sheet":
-                    o.WeaponSheet = Path.GetFullPath(v);
+                    o.WeaponSheet = path;
                     break;
                 case "--sprite-sheet":
-                    o.SpriteSheet = Path.GetFullPath(v);
+                    o.SpriteSheet = path;
                     break;
                 case "--ink-sheet":
                     o.InkSheet = true;
-                    o.Screenshot = Path.GetFullPath(v);
+                    o.Screenshot = path;
                     if (o.Frames == 0) o.Frames = 2;
                     break;
                 case "--skin-sheet":
                     o.SkinSheet = true;
-                    o.Screenshot = Path.GetFullPath(v);
+                    o.Screenshot = path;
                     if (o.Frames == 0) o.Frames = 2;
                     break;
                 case "--input":
-                    o.InputFile = Path.GetFullPath(v);
+                    o.InputFile = path;
                     break;
                 case "--set":
                     if (!v.Contains('=') || v.StartsWith('='))
@@ -110,6 +113,29 @@ internal sealed class DesktopOptions
         }
         if (o.DataDir.Length == 0) o.DataDir = DefaultDataDir();
         return o;
+    }
+
+    private static bool TakesPath(string option) => option is not ("--frames" or "--set");
+
+    private static bool TryFullPath(string option, string value, out string path, out string error)
+    {
+        path = "";
+        error = "";
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error = $"{option} needs a file or folder name, not an empty one";
+            return false;
+        }
+        try
+        {
+            path = Path.GetFullPath(value);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"{option} {value} is not a usable path: {e.Message}";
+            return false;
+        }
     }
 
     private static string DefaultDataDir()

@@ -6,8 +6,16 @@ namespace Inkblade.Desktop;
 /// Tells, before Raylib is asked for a window, whether there is a display to open it on:
 /// Raylib goes on into OpenGL calls after a failed window and crashes.
 /// </summary>
+/// <remarks>
+/// The test connection stays open until <see cref="Release"/>, after the window is made. An X
+/// server whose last client leaves resets itself (a fresh Xvfb does), and a window asked for
+/// during the reset finds no display: closing the test connection first made a busy machine
+/// fail about one window start in ten.
+/// </remarks>
 internal static partial class DisplayCheck
 {
+    private static IntPtr _held;
+
     /// <summary>Null when a window can be opened, else why not.</summary>
     public static string? Problem()
     {
@@ -18,19 +26,32 @@ internal static partial class DisplayCheck
         {
             IntPtr connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero) return $"the X display {display} cannot be opened";
+            bool usable = false;
             try
             {
-                return HasGlx(connection) ? null : $"the X display {display} has no OpenGL (GLX)";
+                if (!HasGlx(connection)) return $"the X display {display} has no OpenGL (GLX)";
+                usable = true;
+                Release();
+                _held = connection;
+                return null;
             }
             finally
             {
-                XCloseDisplay(connection);
+                if (!usable) XCloseDisplay(connection);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"a system library is missing ({e.Message})";
         }
+    }
+
+    /// <summary>Closes the test connection; call once the window has its own.</summary>
+    public static void Release()
+    {
+        if (_held == IntPtr.Zero) return;
+        XCloseDisplay(_held);
+        _held = IntPtr.Zero;
     }
 
     private static bool HasGlx(IntPtr connection) => glXQueryExtension(connection, out _, out _) != 0;

@@ -9,7 +9,7 @@ public static class Program
         DesktopOptions? options = DesktopOptions.Parse(args, out string error);
         if (options is null)
         {
-            Console.Error.WriteLine($"inkblade: {error}\n{DesktopOptions.Usage}");
+            Console.Error.WriteLine($"inkblade: {error} (--help lists the options)");
             return 2;
         }
         if (options.ShowHelp)
