@@ -4,9 +4,9 @@ using Inkblade.Platform;
 namespace Inkblade.Game;
 
 /// <summary>
-/// Fighters walk and jump through one another, but none ends up behind the opponent it faces:
-/// facing, knock-back and the walls all assume the player stands left of every enemy, so a
-/// fighter carried past its opponent could never be hit off the stage again.
+/// Fighters' bodies do not collide, yet none may end up behind the opponent it faces: facing,
+/// knock-back and the walls all assume the player stands left of every enemy, so a fighter
+/// carried past its opponent could never be hit off the stage again, nor hit it.
 /// </summary>
 public partial class CharacterScript
 {
