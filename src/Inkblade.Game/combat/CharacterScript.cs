@@ -13,7 +13,7 @@ namespace Inkblade.Game;
 /// weapon model into the hand, switches to the sword after a moment and (the player) swaps the
 /// drawn strokes for the matched model.
 /// </summary>
-public class CharacterScript : Component
+public partial class CharacterScript : Component
 {
     public const float DEFALUT_SCALE = 0.4f;
     public const float BOSS_DEFALUT_SCALE = 0.76f;
@@ -948,6 +948,7 @@ public class CharacterScript : Component
             if (p.X <= -WALL_X) p.X = -WALL_X;
             if (HP > 0) p.Z = SlotDepth(EnemyNo);
         }
+        if (battle) KeepOwnSide(ref p);
         if (p != t.LocalPosition) t.LocalPosition = p;
 
         if (battle)

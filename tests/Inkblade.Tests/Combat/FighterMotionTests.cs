@@ -64,16 +64,46 @@ public sealed class FighterMotionTests : IDisposable
     }
 
     [Fact]
-    public void FightersWalkThroughEachOtherButStandOnTheFloor()
+    public void FightersWalkThroughEachOtherButStandOnTheFloorAndPushRatherThanPass()
     {
         Put(_f.Enemy, -0.2f);
         _f.Player.Move(CharacterScript.MoveType.RIGHT);
         _f.Host.RunSeconds(1.2f);
         _f.Player.StopMoving();
         _f.Host.RunSeconds(0.3f);
-        Assert.True(X(_f.Player) > 0.2f, "the walk carries the player past the enemy: " + X(_f.Player));
-        Assert.Equal(-0.2f, X(_f.Enemy), 0.02f);
+        Assert.True(X(_f.Enemy) > 0.2f, "the walk pushes the enemy ahead of the player: " + X(_f.Enemy));
+        Assert.Equal(CharacterScript.OPPONENT_GAP, X(_f.Enemy) - X(_f.Player), 0.05f);
         Assert.Equal(0f, Y(_f.Player), 0.01f);
         Assert.Equal(0f, Y(_f.Enemy), 0.01f);
+    }
+
+    /// <summary>A jump from right in front of the opponent would land behind it; it pushes the opponent back toward its own edge instead.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AJumpIntoTheOpponentPushesItBackInsteadOfLandingBehindIt(bool playerJumps)
+    {
+        Put(_f.Player, 0.2f);
+        Put(_f.Enemy, 0.6f);
+        _f.Host.Step();
+        (playerJumps ? _f.Player : _f.Enemy).Jump();
+        for (int i = 0; i < 90; i++)
+        {
+            _f.Host.Step();
+            Assert.True(X(_f.Enemy) - X(_f.Player) > 0.2f, $"frame {i}: player at {X(_f.Player):0.00}, enemy at {X(_f.Enemy):0.00}");
+        }
+        Assert.Equal(CharacterScript.OPPONENT_GAP, X(_f.Enemy) - X(_f.Player), 0.02f);
+        if (playerJumps) Assert.True(X(_f.Enemy) > 0.8f, "pushed toward its edge: " + X(_f.Enemy));
+        else Assert.True(X(_f.Player) < 0f, "pushed toward its edge: " + X(_f.Player));
+    }
+
+    [Fact]
+    public void APlayerPutBehindTheEnemyStepsBackInFrontOfIt()
+    {
+        Put(_f.Player, 1.0f);
+        Put(_f.Enemy, 0.5f);
+        _f.Host.Step();
+        Assert.Equal(0.5f - CharacterScript.OPPONENT_GAP, X(_f.Player), 0.01f);
+        Assert.Equal(0.5f, X(_f.Enemy), 0.01f);
     }
 }

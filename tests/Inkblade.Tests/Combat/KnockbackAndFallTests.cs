@@ -59,6 +59,8 @@ public sealed class KnockbackAndFallTests : IDisposable
     [Fact]
     public void WallsHoldEachSideAndEnemySlotsStandAtTheirDepths()
     {
+        // With the enemy out of the fight, else neither could stand behind the other.
+        _f.Enemy.IsFall = true;
         _f.Enemy.EnemyNo = 3;
         Put(_f.Player, 1.9f);
         Put(_f.Enemy, -1.9f);

@@ -422,6 +422,97 @@ public class BattleSceneFlowTests : IDisposable
         Assert.False(Battle.isWin);
     }
 
+    // ---- no way behind the enemy -----------------------------------------------------------
+
+    public enum WayPast { Jump, JumpAttack, Lunge, KnockBack, Teleport }
+
+    /// <summary>
+    /// Facing and the walls never turn round, so a player behind an enemy could never be hit off
+    /// again, nor hit it: whatever carries the player into the enemy (from where the fight puts
+    /// it, or <c>startGap</c> in front of the first enemy; once a second for the given number of
+    /// seconds, then the player attacks once a second), the player stays in front of every
+    /// standing enemy and the fight ends within <c>limit</c> seconds (five enemies take longer).
+    /// </summary>
+    [Theory]
+    [InlineData(1, WayPast.Jump, 0f, 60, 60)]
+    [InlineData(1, WayPast.JumpAttack, 0.3f, 4, 60)]
+    [InlineData(1, WayPast.Lunge, 1f, 4, 60)]
+    [InlineData(1, WayPast.KnockBack, 0f, 8, 60)]
+    [InlineData(1, WayPast.Teleport, 0f, 1, 60)]
+    [InlineData(5, WayPast.Jump, 0f, 6, 180)]
+    [InlineData(5, WayPast.Teleport, 0f, 1, 180)]
+    [InlineData(10, WayPast.Jump, 0f, 60, 60)]
+    public void NoWayPastTheEnemyLeavesAFightThatCannotEnd(int level, WayPast way, float startGap, int seconds, int limit)
+    {
+        Rng.Seed(level * 10 + (int)way);
+        StartFight(level);
+        CharacterScript me = Battle.GetMyChara()!;
+        Teleport portal = SidewaysPortal(2.2f);
+        if (startGap > 0f)
+        {
+            me.Transform.LocalPosition = me.Transform.LocalPosition with { X = X(Battle.enemyCharas[0]) - startGap };
+            me.rigidbody2D!.Velocity = Vector2.Zero;
+        }
+
+        for (int frame = 0; frame < 60 * limit && Game.IsState(GameManager.StateType.BATTLE); frame++)
+        {
+            if (frame / 60 < seconds) GoPast(way, frame % 60, me, portal);
+            else if (frame % 60 == 0) Battle.ClickAttackButton();
+            _host.Step();
+            if (me.IsFall) continue;
+            foreach (CharacterScript e in Battle.enemyCharas)
+                if (!e.IsFall) Assert.True(X(e) > X(me), $"frame {frame}: the player at {X(me):0.00} is behind enemy {e.EnemyNo} at {X(e):0.00}");
+        }
+
+        Assert.Equal(GameManager.StateType.RESULT, Game.CurrentState);
+        Assert.Empty(_errors);
+    }
+
+    private static void GoPast(WayPast way, int frame, CharacterScript me, Teleport portal)
+    {
+        switch (way)
+        {
+            case WayPast.Jump when frame == 0:
+                Battle.ClickJumpButton();
+                break;
+            case WayPast.JumpAttack or WayPast.Lunge when frame == 0:
+                Battle.ClickJumpAttackButton();
+                break;
+            case WayPast.Lunge when frame == 6:
+                me.Attack(); // still far off: the attack lunges on in mid-air
+                break;
+            case WayPast.KnockBack when frame == 0:
+                // Hit while turned away, as in the middle of a spin: thrown toward the enemy.
+                me.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
+                me.Damage(false, false, Bom.BOM.BARREL);
+                break;
+            case WayPast.KnockBack when frame == 30:
+                me.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+                break;
+            case WayPast.Teleport when frame == 0:
+                portal.Carry(me.SceneObject);
+                break;
+        }
+    }
+
+    /// <summary>A teleporter on the fighters' stage that carries whatever enters it <paramref name="dx"/> to the right.</summary>
+    private static Teleport SidewaysPortal(float dx)
+    {
+        SceneObject Part(string name, float x)
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.SetParent(Battle.charaCreateAnchor, false);
+            obj.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            return obj;
+        }
+        Teleport portal = Part("Portal", 0f).AddComponent<Teleport>();
+        portal.endPos = Part("PortalExit", dx);
+        portal.carrier = Part("PortalCarrier", 0f);
+        return portal;
+    }
+
+    private static float X(CharacterScript chara) => chara.Transform.LocalPosition.X;
+
     // ---- camera ----------------------------------------------------------------------------
 
     [Fact]
