@@ -43,8 +43,22 @@ public sealed class MonkeyRun : IDisposable
     /// <summary>Plays until the monkey has run <paramref name="frames"/> frames or the game stalls.</summary>
     public void Run(int frames)
     {
-        while (Driver.Frames < frames && Watcher.Stall is null) Driver.Step();
+        while (Driver.Frames < frames && Watcher.Stall is null) Step();
     }
+
+    /// <summary>
+    /// One monkey step. In a fight it taps the buttons about four times a second, as a person
+    /// mashes them; elsewhere about once a second, so it still wanders over the screens.
+    /// </summary>
+    public void Step()
+    {
+        bool fighting = GameManager.Exists && GameManager.Instance!.IsState(GameManager.StateType.BATTLE);
+        Driver.ButtonPercent = fighting ? FightButtonPercent : ScreenButtonPercent;
+        Driver.Step();
+    }
+
+    public const int FightButtonPercent = 7;
+    public const int ScreenButtonPercent = 2;
 
     public void Dispose()
     {

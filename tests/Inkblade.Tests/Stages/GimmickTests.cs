@@ -259,8 +259,8 @@ public class GimmickTests : IDisposable
         Host.Step();
         road.Carry(player);
         road.Carry(other);
-        // Six units a second to the left: a tenth of a unit in a 60th of a second.
-        Assert.Equal(-0.1f, player.Transform.LocalPosition.X, 4);
+        // 0.06 stage units a second to the left: a thousandth of a unit in a 60th of a second.
+        Assert.Equal(-0.001f, player.Transform.LocalPosition.X, 5);
         Assert.Equal(0f, other.Transform.LocalPosition.X);
     }
 
