@@ -48,6 +48,9 @@ public static class GameBootstrap
             engine.Scenes.Load(FxPreview.SceneName);
             return;
         }
-        engine.Scenes.Load(GameContent.GameScene);
+        // The game starts behind the loading scene, which holds the game scene back until the SDK is ready.
+        LoadingContent.Register(engine);
+        AdScreens.Install();
+        engine.Scenes.Load(LoadingContent.SceneName);
     }
 }

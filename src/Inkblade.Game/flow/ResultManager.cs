@@ -18,7 +18,8 @@ public class ResultManager : SingletonCustom<ResultManager>
     public const int BONUS_STAGE_POINT = 2000;
     private const float CLEAR_TITLE_OFFSET_Y = -69f;
     private const float LOSE_TITLE_OFFSET_Y = -219f;
-    private const string LEVEL_WIN_AD_POSITION = "level_win_qvtr";
+    private const string LEVEL_WIN_AD_POSITION = AdManager.LEVEL_WIN_POSITION;
+    private const float LOAD_MSG_RATE = 0.65f;
     private const int STAGE_ICON_NUM = 5;
 
     public SceneObject? rootObj;
@@ -96,7 +97,7 @@ public class ResultManager : SingletonCustom<ResultManager>
         if (!IsOpen) return;
         // A second pay-out of the win: a developer key only, never in normal play.
         if (Input.GetKeyDown("SPACE") && IsDebugOn()) Show(true);
-        doubleCoinsFade?.SetActive(!AdManager.IsRewardedVideoAvailable());
+        doubleCoinsFade?.SetActive(!VideoAvailable());
         if (roulette != null)
         {
             string reward = (getPointNum * roulette.CheckResult()).ToString();
@@ -128,6 +129,7 @@ public class ResultManager : SingletonCustom<ResultManager>
         formulaAnchor?.SetActive(false);
         clickDoubleCoinsButtonFlg = false;
         isWin = _win;
+        OriginAdsRect.Instance?.ShowAds_Portrait(AdsName.load_msg, LOAD_MSG_RATE);
 
         if (_win) ShowWin(level, bonusStage);
         else ShowLose(level);
@@ -137,8 +139,9 @@ public class ResultManager : SingletonCustom<ResultManager>
 
     private void ShowWin(int level, bool bonusStage)
     {
+        if (OriginAdsRect.isShowSplashWithOppo()) Delay(1.25f, () => OpenPlaqueAd("level_win"), realTime: true);
         SoundsManager.Instance?.level_win_Sound();
-        Quorvane.StageProgressionEvent(Quorvane.ProgressionStatus.COMPLETED, level);
+        if (Quorvane.Exists) Quorvane.Instance!.StageProgressionEvent(Quorvane.EVENT_STATUS.COMPLETED, level);
         foreach (float delay in new[] { 0f, 0.15f, 0.3f })
             AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.CRACKER, false, 0f, 0.6f, 1f, delay);
         confettiEffect?.SetActive(true);
@@ -172,7 +175,11 @@ public class ResultManager : SingletonCustom<ResultManager>
 
         nextButton?.SetActive(false);
         retryButton?.SetActive(false);
-        if (AdManager.IsEditionAdReady(LEVEL_WIN_AD_POSITION)) ShowDoubleCoinsOffer();
+        if (EditionSdk.IsAdReady(LEVEL_WIN_AD_POSITION))
+        {
+            ShowDoubleCoinsOffer();
+            OriginAdsRect.Instance?.TjAdReadyPos(LEVEL_WIN_AD_POSITION);
+        }
         else SetNoThanksLook(offer: false);
 
         noThanksButton?.SetActive(false);
@@ -180,7 +187,7 @@ public class ResultManager : SingletonCustom<ResultManager>
 
         SetStageProgress(level);
 
-        if (IsReviewLevel(level)) Quorvane.ShowReviewDialog();
+        if (IsReviewLevel(level) && Quorvane.Exists) Quorvane.Instance!.ShowReviewDialog();
         if (!bonusStage) GameSaveData.SetHighLevel(level + 1, true);
     }
 
@@ -208,7 +215,7 @@ public class ResultManager : SingletonCustom<ResultManager>
     private void ShowLose(int level)
     {
         SoundsManager.Instance?.level_fail_Sound();
-        Quorvane.StageProgressionEvent(Quorvane.ProgressionStatus.FAILED, level);
+        if (Quorvane.Exists) Quorvane.Instance!.StageProgressionEvent(Quorvane.EVENT_STATUS.FAILED, level);
         SetTitle(SPRITE_LOSE, LOSE_TITLE_OFFSET_Y);
         titleRays?.SetActive(false);
         loseMessage?.SetActive(true);
@@ -226,7 +233,7 @@ public class ResultManager : SingletonCustom<ResultManager>
     /// <summary>No interstitial on the levels that ask for a review.</summary>
     private static void ShowInterstitial(int level)
     {
-        if (!IsReviewLevel(level) && Quorvane.CanShowInterstitial()) AdManager.ShowInterstitial();
+        if (!IsReviewLevel(level) && Quorvane.Exists && Quorvane.Instance!.CanShowInterstitial()) AdManager.Instance?.ShowInterstitial();
     }
 
     private static bool IsReviewLevel(int level) => level is 3 or 20;
@@ -328,7 +335,8 @@ public class ResultManager : SingletonCustom<ResultManager>
         if (CommonUIManager.Exists) CommonUIManager.Instance!.StopAddPointAnim();
         StopNoThanksRoutine();
         rootObj?.SetActive(false);
-        if (isTj) Log.Info("Completion analytics: complete=" + tj_complete);
+        OriginAdsRect.Instance?.HideAds(AdsName.load_msg);
+        if (isTj) TjDataManager.Instance?.self_inGame_complete(tj_complete);
     }
 
     public void ClickNextButton()
@@ -381,7 +389,7 @@ public class ResultManager : SingletonCustom<ResultManager>
 
     public void ClickDoubleCoinsButton()
     {
-        if (clickDoubleCoinsButtonFlg || !AdManager.IsRewardedVideoAvailable()) return;
+        if (clickDoubleCoinsButtonFlg || !VideoAvailable()) return;
         clickDoubleCoinsButtonFlg = true;
         PlayButtonSound();
         if (roulette != null) roulette.stopFlg = true;
@@ -392,7 +400,7 @@ public class ResultManager : SingletonCustom<ResultManager>
     private IEnumerator _ClickDoubleCoinsButton()
     {
         yield return Wait.Seconds(1f);
-        AdManager.ShowRewardedVideo(AdManager.RewardedVideoType.LEVEL_WIN, CompleteDoubleCoinsRewardedVideo);
+        AdManager.Instance?.ShowRewardedVideo(AdManager.RewardedVideoPlacementType.LEVEL_WIN, CompleteDoubleCoinsRewardedVideo);
     }
 
     public void CompleteDoubleCoinsRewardedVideo(bool _success)
@@ -404,6 +412,7 @@ public class ResultManager : SingletonCustom<ResultManager>
             return;
         }
         Log.Info("Double-coins video watched");
+        TjDataManager.tj_double = "1";
         StopNoThanksRoutine();
         nextButton?.SetActive(true);
         roulette?.SceneObject.SetActive(false);
@@ -424,7 +433,9 @@ public class ResultManager : SingletonCustom<ResultManager>
     /// <summary>The plaque ad after a win; nothing opens it.</summary>
     public void OpenPlaqueAds() => OpenPlaqueAd("game_win");
 
-    private static void OpenPlaqueAd(string position) => Log.Info($"Plaque ad \"{position}\" requested (no ads in this build)");
+    private static void OpenPlaqueAd(string position) => OriginAdsRect.Instance?.OpenPlaqueAds(position);
+
+    private static bool VideoAvailable() => AdManager.Exists && AdManager.Instance!.IsRewardedVideoAvailable();
 
     /// <summary>Digit <paramref name="digit"/> of <paramref name="num"/>, counted from 1 at the units.</summary>
     public static int GetPointDigit(int num, int digit)

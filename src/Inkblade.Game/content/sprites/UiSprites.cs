@@ -31,6 +31,13 @@ public static class UiSprites
         Toggle(b, "off_button", on: false);
 
         b.AddSliced("dimmer", 32, 32, 8f, c => c.Fill(Shape.Rect(0f, 0f, 32f, 32f), Color.White));
+        // An ad's place: a faint fill inside a thin line.
+        b.AddSliced("ad_frame", 32, 32, 8f, c =>
+        {
+            Shape all = Shape.Rect(0f, 0f, 32f, 32f);
+            c.Fill(all, Color.White, 0.18f);
+            c.Fill(all.Subtract(Shape.Rect(3f, 3f, 26f, 26f)), Color.White);
+        });
         ProgressBar(b);
         b.Add("coin", 96, 96, c => Coin(c, 48f, 48f, 44f));
     }
