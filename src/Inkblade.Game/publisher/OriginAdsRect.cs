@@ -12,6 +12,7 @@ namespace Inkblade.Game;
 public partial class OriginAdsRect : Component
 {
     public const float screenRate169 = 1.7777778f;
+    public const string GAME_IN_POSITION = "game_in";
 
     public static OriginAdsRect? Instance { get; private set; }
     public static bool isLoadMsgOpened { get; private set; }
@@ -84,6 +85,12 @@ public partial class OriginAdsRect : Component
     public void OpenPlaqueAds(string position)
     {
         if (EditionSdk.CanOpenPlaque(position, GameSaveData.GetHighLevel())) EditionSdk.OpenPosition(position);
+    }
+
+    /// <summary>The "game_in" plaque around the skin shop and the gacha: on entering on the splash channels, on leaving on the others.</summary>
+    public void OpenGameInPlaque(bool entering)
+    {
+        if (entering == isShowSplashWithOppo()) OpenPlaqueAds(GAME_IN_POSITION);
     }
 
     public void TjAdReadyPos(string position) =>

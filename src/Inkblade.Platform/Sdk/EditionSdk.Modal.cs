@@ -41,8 +41,9 @@ public static partial class EditionSdk
 
     private static void OpenPlaque(string position)
     {
-        if (!AdsOn || Presenter is null || _modalOpen) return;
+        if (!AdsOn || _modalOpen) return;
         _lastPlaqueAt = GameTime.UnscaledSinceStart;
+        if (Presenter is null) return;
         bool closed = false;
         SceneObject panel = Presenter.CreatePlaque(position, () =>
         {
