@@ -15,16 +15,19 @@ public sealed class AdScreens : IAdPresenter
     private const int PlaceholderOrder = 1500;
     private const float Cover = 3000f;
 
+    /// <summary>In front of the screens; the parts' own depth (up to about 40 units) must stay clear of the camera at -100.</summary>
+    private const float ModalZ = -30f;
+
     private readonly Dictionary<string, SceneObject> _placeholders = new(StringComparer.Ordinal);
 
     public static void Install() => EditionSdk.Presenter = new AdScreens();
 
     public SceneObject CreateVideo(string position, float seconds, Action<AdResult> finish)
     {
-        SceneObject root = Root("VideoOverlay", -60f);
+        SceneObject root = Root("VideoOverlay", ModalZ);
         VideoOverlay overlay = root.AddComponent<VideoOverlay>();
         overlay.seconds = seconds;
-        Blocker(root, 0.88f);
+        Blocker(root, 0.94f);
         overlay.countdownText = VideoOverlayContent.Build(root, position, overlay);
         overlay.claimButton = root.Transform.Find("ClaimButton")?.SceneObject;
         SceneObject live = SceneObject.Instantiate(root);
@@ -34,7 +37,7 @@ public sealed class AdScreens : IAdPresenter
 
     public SceneObject CreatePlaque(string position, Action close)
     {
-        SceneObject root = Root("PlaquePanel", -60f);
+        SceneObject root = Root("PlaquePanel", ModalZ);
         PlaquePanel panel = root.AddComponent<PlaquePanel>();
         Blocker(root, 0.5f);
         UiBuild.Sliced(root, "UI", "panel_cream", new Vector2(0f, 40f), new Vector2(560f, 520f), ModalOrder + 1, "Panel");
@@ -50,14 +53,14 @@ public sealed class AdScreens : IAdPresenter
     public void ShowPlaceholder(string position, PixelRect rect)
     {
         HidePlaceholder(position);
-        Camera? cam = KitCamera.Main?.Camera;
-        if (cam is null) return;
-        // Pixel corners to points of the interface's world plane.
-        Vector3 a = cam.ScreenPointToRay(new Vector2(rect.X, Screen.Height - rect.Y)).Origin;
-        Vector3 b = cam.ScreenPointToRay(new Vector2(rect.X + rect.Width, Screen.Height - rect.Y - rect.Height)).Origin;
+        KitCamera? kit = KitCamera.Main;
+        if (kit is null) return;
+        // Pixel corners (origin top left) to points of the interface's plane.
+        Vector3 a = kit.ScreenToWorld(new Vector2(rect.X, Screen.Height - rect.Y));
+        Vector3 b = kit.ScreenToWorld(new Vector2(rect.X + rect.Width, Screen.Height - rect.Y - rect.Height));
         var size = new Vector2(MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-        SceneObject root = UiBuild.Node("AdPlaceholder_" + position, null, Vector2.Zero, -50f);
-        root.Transform.Position = new Vector3((a.X + b.X) * 0.5f, (a.Y + b.Y) * 0.5f, -50f);
+        SceneObject root = UiBuild.Node("AdPlaceholder_" + position, null, Vector2.Zero, -25f);
+        root.Transform.Position = new Vector3((a.X + b.X) * 0.5f, (a.Y + b.Y) * 0.5f, -25f);
         UiBuild.Sliced(root, "UI", "ad_frame", Vector2.Zero, size, PlaceholderOrder, "Frame").Color = Color.FromHex("#5A6275").WithAlpha(0.85f);
         UiBuild.Text(root, "AD · " + position, Vector2.Zero, MathF.Min(34f, size.Y * 0.4f), PlaceholderOrder + 1, Color.White, 2.5f, name: "Label");
         _placeholders[position] = SceneObject.Instantiate(root);

@@ -15,12 +15,11 @@ public static class VideoOverlayContent
         UiBuild.Text(root, "Video", new Vector2(0f, 430f), 104f, Order + 3, Color.White, 4f, name: "Title");
         UiBuild.Text(root, position, new Vector2(0f, 330f), 40f, Order + 3, Color.FromHex("#B8C0D4"), 2f, name: "Position");
 
-        KitSprite ring = UiBuild.Sprite(root, "UI", "coin", new Vector2(0f, 90f), Order + 1, 2.6f, "Dial");
-        ring.Color = Color.FromHex("#FF9214");
+        UiBuild.Sprite(root, "UI", "video_dial", new Vector2(0f, 90f), Order + 1, 1.4f, "Dial");
         KitText countdown = UiBuild.Text(root, "3", new Vector2(0f, 96f), 120f, Order + 3, Color.White, 4f, name: "Countdown");
 
         UiBuild.Sliced(root, "UI", "progress_back", new Vector2(0f, -120f), new Vector2(BarWidth, 44f), Order + 1, "ProgressBack");
-        SceneObject fillPivot = UiBuild.Node("ProgressFill", root, new Vector2(-BarWidth * 0.5f, -120f), -(Order + 2) * 0.01f);
+        SceneObject fillPivot = UiBuild.Node("ProgressFill", root, new Vector2(-BarWidth * 0.5f, -120f));
         UiBuild.Sliced(fillPivot, "UI", "progress_fill", new Vector2(BarWidth * 0.5f, 0f), new Vector2(BarWidth, 44f), Order + 2, "Fill");
         overlay.progressFill = fillPivot.Transform;
 

@@ -139,10 +139,10 @@ public static partial class EditionSdk
         Log.Info($"edition SDK: host method {method} (no host activity on the desktop)");
     }
 
-    /// <summary>The banner's strip along the bottom of the screen, in pixels.</summary>
+    /// <summary>The banner: a thin strip along the bottom edge of the screen, in pixels.</summary>
     private static PixelRect BannerRect()
     {
-        int h = Math.Max(1, (int)MathF.Round(Screen.Width * 0.16f));
+        int h = Math.Max(1, (int)MathF.Round(Screen.Width * 0.07f));
         return new PixelRect(0, Screen.Height - h, Screen.Width, h);
     }
 
