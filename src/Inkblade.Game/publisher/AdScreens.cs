@@ -62,7 +62,11 @@ public sealed class AdScreens : IAdPresenter
         SceneObject root = UiBuild.Node("AdPlaceholder_" + position, null, Vector2.Zero, -25f);
         root.Transform.Position = new Vector3((a.X + b.X) * 0.5f, (a.Y + b.Y) * 0.5f, -25f);
         UiBuild.Sliced(root, "UI", "ad_frame", Vector2.Zero, size, PlaceholderOrder, "Frame").Color = Color.FromHex("#5A6275").WithAlpha(0.85f);
-        UiBuild.Text(root, "AD · " + position, Vector2.Zero, MathF.Min(34f, size.Y * 0.4f), PlaceholderOrder + 1, Color.White, 2.5f, name: "Label");
+        // "AD" over the position's name, small enough to stay inside the frame.
+        bool twoLines = size.Y >= 100f;
+        string label = twoLines ? "AD\n" + position : "AD · " + position;
+        float textSize = MathF.Min(32f, MathF.Min(size.Y * (twoLines ? 0.25f : 0.5f), size.X / (label.Length * 0.6f)));
+        UiBuild.Text(root, label, Vector2.Zero, textSize, PlaceholderOrder + 1, Color.White, 2.5f, name: "Label");
         _placeholders[position] = SceneObject.Instantiate(root);
     }
 

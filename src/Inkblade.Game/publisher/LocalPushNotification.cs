@@ -1,4 +1,3 @@
-using System.Globalization;
 using Inkblade.Platform;
 
 namespace Inkblade.Game;
@@ -35,6 +34,5 @@ public static class LocalPushNotification
         Log.Info("ローカルプッシュ通知登録");
     }
 
-    /// <summary>The system language; the process culture is invariant, so the user interface culture is asked.</summary>
-    public static bool IsJapanese() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ja";
+    public static bool IsJapanese() => SystemLanguage.IsJapanese;
 }

@@ -81,4 +81,12 @@ public class AdManagerTests : IDisposable
         Assert.InRange((reminder.FireTime - DateTime.Now).TotalHours, 23.99, 24.01);
         Assert.Contains(reminder.Text, new[] { "Have you drew all the weapons?", "Try drawing something unique!", "We are waiting for your challenge!" });
     }
+
+    [Fact]
+    public void AJapaneseDeviceGetsAJapaneseReminder()
+    {
+        Settings.Set("language", "ja");
+        _ads.SettingLocalPush();
+        Assert.Contains(Assert.Single(LocalNotifications.Pending).Text, new[] { "もう全部の武器を描きましたか？", "ユニークな武器を描いてみよう！", "あなたの挑戦を待っています！" });
+    }
 }

@@ -107,6 +107,8 @@ public class RewardedVideoFlowTests : IDisposable
         _host.Run(90);
         _player.Tap(TapPlayer.OverlayButton("CloseButton"));
         _host.Run(2);
+        Assert.Equal(2, LocalNotifications.Journal.Count("schedule New Tips!")); // focus lost, then gained
+        Assert.Single(LocalNotifications.Pending);
         Assert.Equal(coins, GameSaveData.GetHavePoint());
         Assert.True(Result.noThanksButton!.ActiveInHierarchy);
         Assert.Equal("0", TjDataManager.tj_double);
@@ -114,6 +116,26 @@ public class RewardedVideoFlowTests : IDisposable
         _player.Tap(Result.doubleCoinsButton); // pressed again: a new video
         Assert.True(_player.WaitForVideo());
         Assert.Equal(2, EditionSdk.Journal.Count("open " + AdManager.LEVEL_WIN_POSITION));
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void EverySecondHintPressOpensTheRestartPlaque()
+    {
+        Settings.Set("plaquelevel", "1");
+        _player.ToDrawScreen();
+        _player.DrawSword();
+        SceneObject hint = DrawScene.Instance!.bc_HintButton!.SceneObject;
+        _player.Tap(hint);
+        _host.Run(20);
+        Assert.False(Inkblade.Platform.Engine.Current.IsModalOpen);
+        _player.Tap(hint);
+        _host.Step();
+        Assert.Equal("PlaquePanel(Clone)", Inkblade.Platform.Engine.Current.ModalRoot?.Name);
+        Assert.Equal(1, EditionSdk.Journal.Count("open " + DrawScene.RESTART_PLAQUE_POSITION));
+        _player.Tap(TapPlayer.OverlayButton("CloseButton"));
+        Assert.False(Inkblade.Platform.Engine.Current.IsModalOpen);
+        Assert.Equal(1, DrawScene.Instance.tj_refresh);
         Assert.Empty(_errors);
     }
 

@@ -17,8 +17,9 @@ public static class PublisherContent
         managers.AddComponent<TjDataManager>();
         OriginAdsRect ads = managers.AddComponent<OriginAdsRect>();
 
-        ads.pushItem = Anchor(ui, "PushItem", new Vector2(-150f, -222f), new Vector2(180f, 180f));
-        ads.pushItem2 = Anchor(ui, "PushItem2", new Vector2(-150f, -222f), new Vector2(180f, 180f));
+        // Under the counter, below the logo and its tagline, at the right edge.
+        ads.pushItem = Anchor(ui, "PushItem", new Vector2(-110f, -490f), new Vector2(180f, 180f));
+        ads.pushItem2 = Anchor(ui, "PushItem2", new Vector2(-110f, -490f), new Vector2(180f, 180f));
         ads.realTrans = Anchor(ui, "RealTrans", new Vector2(-375f, -900f), new Vector2(450f, 340f));
     }
 
