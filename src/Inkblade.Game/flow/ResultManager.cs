@@ -41,7 +41,8 @@ public class ResultManager : SingletonCustom<ResultManager>
     public KitSlicedSprite? noThanksFace;
     public KitText? noThanksCaption;
 
-    /// <summary>How far the no-thanks button moves (design units, up) when it sits under the video offer.</summary>
+    /// <summary>How far the no-thanks button moves (design units, right and up) when it sits beside the video offer.</summary>
+    public float noThanksOfferOffsetX;
     public float noThanksOfferOffsetY;
 
     /// <summary>The rays behind the title: shown for a win only.</summary>
@@ -209,7 +210,7 @@ public class ResultManager : SingletonCustom<ResultManager>
     {
         noThanksFace?.SetSprite(offer ? "button_grey" : "button_green");
         if (noThanksCaption != null) noThanksCaption.Text = offer ? "No, thanks" : "CONTINUE";
-        if (noThanksButton != null) noThanksButton.Transform.LocalPosition = noThanksLocalPosDef + new Vector3(0f, offer ? noThanksOfferOffsetY : 0f, 0f);
+        if (noThanksButton != null) noThanksButton.Transform.LocalPosition = noThanksLocalPosDef + (offer ? new Vector3(noThanksOfferOffsetX, noThanksOfferOffsetY, 0f) : Vector3.Zero);
     }
 
     private void ShowLose(int level)

@@ -8,7 +8,7 @@ namespace Inkblade.Tests.Flow;
 /// <summary>Plays the real result screen over the draw screen: coins, level, roulette, buttons and debug keys.</summary>
 public class ResultScreenFlowTests : IDisposable
 {
-    private const float ButtonX = 375f, ButtonY = 1150f;
+    private const float ButtonX = 375f, ButtonY = 810f;
 
     private readonly HeadlessHost _host = new();
     private readonly string _dir = Directory.CreateTempSubdirectory("inkblade-result").FullName;

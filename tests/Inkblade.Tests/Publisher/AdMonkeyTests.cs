@@ -56,7 +56,8 @@ public class AdMonkeyTests : IDisposable
         {
             // Close is there from the start, Claim only after the countdown: a monkey closes more than it claims.
             Assert.True(closed > 0, $"videos watched {watched}, closed {closed}");
-            Assert.True(plaques > 0, "no plaque was closed");
+            // Every plaque that opened was closed again (how many open depends on the seed's path).
+            Assert.Equal(Journalled("may open ", ": yes"), plaques);
         }
         else
         {
