@@ -63,9 +63,14 @@ public sealed partial class Engine
 
     private void RunModalPass(List<Component> list, ComponentHooks hook)
     {
-        foreach (Component c in list.ToArray())
+        int n = list.Count;
+        if (_snapshot.Length < n) _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
+        list.CopyTo(_snapshot);
+        for (int i = 0; i < n; i++)
         {
-            if (!InModal(c) || !c.IsActiveAndEnabled || !c.Started) continue;
+            Component c = _snapshot[i];
+            _snapshot[i] = null!;
+            if (!IsModalOpen || !InModal(c) || !c.IsActiveAndEnabled || !c.Started) continue;
             try
             {
                 if (hook == ComponentHooks.Frame) c.CallFrame();
@@ -75,7 +80,6 @@ public sealed partial class Engine
             {
                 LogFailure(c, hook.ToString(), e);
             }
-            if (!IsModalOpen) return;
         }
     }
 }

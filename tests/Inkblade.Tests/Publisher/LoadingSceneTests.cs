@@ -62,7 +62,7 @@ public class LoadingSceneTests : IDisposable
         GameBootstrap.Start();
         Transform gauge = Quorvane.Instance!.loadGauge!;
         Assert.Equal(1f, gauge.LocalScale.X);
-        _host.Run(60);
+        _host.Run(600); // no time-out: ten seconds later it still waits
         Assert.Equal(0.2f, gauge.LocalScale.X, 4);
         Assert.Equal(1, GlobalSdk.Journal.Count("initialise"));
         Assert.True(GlobalSdk.Journal.Contains("loaded"));

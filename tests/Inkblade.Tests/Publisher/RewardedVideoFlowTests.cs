@@ -193,4 +193,19 @@ public class RewardedVideoFlowTests : IDisposable
         Assert.Equal(claim, _lines.Any(l => l.EndsWith("beam special attack", StringComparison.Ordinal)));
         Assert.Empty(_errors);
     }
+
+    [Theory]
+    [InlineData("huawei", true)]
+    [InlineData("opposd", false)]
+    public void ASplashChannelShowsTheLevelWinPlaqueAfterAWin(string channel, bool plaque)
+    {
+        Settings.Set("channel", channel);
+        _player.ToDrawScreen();
+        _player.IntoTheFight();
+        Assert.True(_player.AttackToTheResult());
+        Assert.True(_host.RunUntil(() => Inkblade.Platform.Engine.Current.IsModalOpen, 120) == plaque);
+        Assert.Equal(plaque, EditionSdk.Journal.Contains("open level_win"));
+        if (plaque) _player.Tap(TapPlayer.OverlayButton("CloseButton"));
+        Assert.Empty(_errors);
+    }
 }
