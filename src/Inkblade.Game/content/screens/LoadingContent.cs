@@ -62,8 +62,7 @@ public static class LoadingContent
         Vector2 left = UiBuild.Design(375f - GaugeWidth * 0.5f, 1110f);
         UiBuild.Sliced(panel, "UI", "progress_back", left + new Vector2(GaugeWidth * 0.5f, 0f), new Vector2(GaugeWidth + 16f, GaugeHeight + 16f), 20, "GaugeBack");
         SceneObject gauge = UiBuild.Node("LoadGauge", panel, left, -0.22f);
-        KitSlicedSprite fill = UiBuild.Sliced(gauge, "UI", "progress_fill", new Vector2(GaugeWidth * 0.5f, 0f), new Vector2(GaugeWidth, GaugeHeight + 10f), 21, "GaugeFill");
-        _ = fill;
+        UiBuild.Sliced(gauge, "UI", "progress_fill", new Vector2(GaugeWidth * 0.5f, 0f), new Vector2(GaugeWidth, GaugeHeight + 10f), 21, "GaugeFill");
         quorvane.loadGauge = gauge.Transform;
         return root;
     }
