@@ -49,6 +49,9 @@ public static class GameBootstrap
             return;
         }
         Quorvane.CheckVariantSetting();
-        engine.Scenes.Load(GameContent.GameScene);
+        // The game starts behind the loading scene, which holds the game scene back until the SDK is ready.
+        LoadingContent.Register(engine);
+        AdScreens.Install();
+        engine.Scenes.Load(LoadingContent.SceneName);
     }
 }

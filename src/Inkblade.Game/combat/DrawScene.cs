@@ -19,6 +19,7 @@ public class DrawScene : SingletonCustom<DrawScene>
     public const string PREF_SHOW_GUIDE_0 = "PREF_SHOW_GUIDE_0";
     public const string PREF_SHOW_GUIDE_1 = "PREF_SHOW_GUIDE_1";
     public const string PREF_SHOW_GUIDE = "PREF_SHOW_GUIDE";
+    public const string RESTART_PLAQUE_POSITION = "restart_game";
     public const string PREF_SHOW_GUIDE_SHOP_BUTTON = "PREF_SHOW_GUIDEshopbutton";
 
     public SceneObject? rootObj;
@@ -28,6 +29,11 @@ public class DrawScene : SingletonCustom<DrawScene>
     public KitSlicedSprite? inkFrame;
     public SceneObject? inkMask;
     public SpriteButtonController? fightButton;
+
+    /// <summary>The orange "+1000" coin-video button; the test buttons shown only in the hidden test mode.</summary>
+    public SceneObject? coinVideoButton;
+    public SceneObject? iAPButton;
+    public SceneObject? redPackageButton;
     public SpriteButtonController? deleteButton;
     public SpriteButtonController? hintButton;
     public KitSpriteBase[] inkColorButton = [];
@@ -127,6 +133,9 @@ public class DrawScene : SingletonCustom<DrawScene>
         clickHintCount = 0;
         GameTime.Scale = 1f;
         drawingTimeCount = 0f;
+        if (Quorvane.Exists) Quorvane.Instance!.ResetInterstitialTime();
+        iAPButton?.SetActive(AdsName.isTest);
+        redPackageButton?.SetActive(AdsName.isTest);
         InitDraw();
 
         inkLengthLimit = GameSaveData.GetUpgradeNum(GameSaveData.UpgradeType.INK) * INK_UPGRADE_OFFSET + BASE_INK_LENGTH_LIMIT;
@@ -399,7 +408,10 @@ public class DrawScene : SingletonCustom<DrawScene>
     public void ClickHintButton()
     {
         ButtonSound();
+        // Every second press opens the "restart_game" plaque.
+        if (clickHintCount % 2 == 1) OriginAdsRect.Instance?.OpenPlaqueAds(RESTART_PLAQUE_POSITION);
         clickHintCount++;
+        tj_refresh = 1;
         InitDraw();
         CompareWeaponsManager.Instance?.HideHintWeapon();
         CompareWeaponsManager.Instance?.ShowHintWeapon(isChangeHintWeapon);
@@ -478,10 +490,10 @@ public class DrawScene : SingletonCustom<DrawScene>
     /// </summary>
     public void ClickFightButton()
     {
-        if ((Quorvane.IsTest(Quorvane.TEST_TYPE.TEST_B) || Quorvane.IsTest(Quorvane.TEST_TYPE.TEST_C))
-            && drawingTimeCount >= Quorvane.defaultABcooldown && Quorvane.CanShowInterstitial())
-            AdManager.ShowInterstitial();
-        Log.Info($"self_draw hint {CompareWeaponsManager.Instance?.SelectHintWeaponNo ?? -1} refresh {tj_refresh}");
+        if ((Quorvane.IsTest(Quorvane.TEST_TYPE.TEST_B) || Quorvane.IsTest(Quorvane.TEST_TYPE.TEST_C)) && Quorvane.Exists
+            && drawingTimeCount >= Quorvane.Instance!.defaultABcooldown && Quorvane.Instance.CanShowInterstitial())
+            AdManager.Instance?.ShowInterstitial();
+        TjDataManager.Instance?.self_draw(CompareWeaponsManager.Instance?.SelectHintWeaponNo ?? -1, tj_refresh);
         SelectStageNo(false);
         SetSky();
         SetBackGroundSprite();
@@ -685,6 +697,37 @@ public class DrawScene : SingletonCustom<DrawScene>
         Color c = i >= 0 && i < GameSaveData.InkColor.Length ? GameSaveData.InkColor[i] : GameSaveData.InkColor[0];
         if (inkColorButtonPenSprite != null) inkColorButtonPenSprite.Color = c;
         if (inkGauge != null) inkGauge.Color = c;
+    }
+
+    // ---- the coin video and the test buttons ---------------------------------------------
+
+    public void ClickRewardVideoButton()
+    {
+        ButtonSound();
+        AdManager.Instance?.ShowRewardedVideo(AdManager.RewardedVideoPlacementType.SHOP_MONEY, CompleteRewardVideo);
+    }
+
+    private void CompleteRewardVideo(bool success)
+    {
+        if (!success) return;
+        GameSaveData.SetPrevHavePoint(GameSaveData.GetHavePoint(), true);
+        GameSaveData.AddHavePoint(GameDataParams.SHOP_REWARDED_VIDEO_POINT, true);
+        Delay(0.7f, () => CommonUIManager.Instance?.PlayAddPointAnim());
+    }
+
+    /// <summary>Test mode: the SDK's material-recording flag on, the native ad and the banner closed.</summary>
+    public void ClickIPAButton()
+    {
+        ButtonSound();
+        EditionSdk.IsMaterialRecording = true;
+        OriginAdsRect.Instance?.HideAds(AdsName.load_msg);
+        EditionSdk.Close(EditionSdk.BannerPosition);
+    }
+
+    public void ClickRedPackageButton()
+    {
+        ButtonSound();
+        Log.Info("draw: the New-Year red-packet count is not in this build");
     }
 
     private static void ButtonSound() => AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON, false, 0f, 0.7f);

@@ -43,7 +43,7 @@ public class EnemyCharacter : Component
         if (isStrong) Log.Info(STRONG_LOG);
         if (chara != null) chara.myFlg = false;
         randomTime = Rng.Range(1f, 2f);
-        isVeryStrong = GameSaveData.GetHighLevel() > 9 && Quorvane.testType == Quorvane.TEST_TYPE.TEST_D;
+        isVeryStrong = GameSaveData.GetHighLevel() > 9 && Quorvane.IsTest(Quorvane.TEST_TYPE.TEST_D);
     }
 
     protected override void OnFrame() => Tick();
@@ -124,7 +124,7 @@ public class EnemyCharacter : Component
     /// <summary>New actions open with the level, only in the test variant E and only for a lone enemy.</summary>
     private int ActionLevel(int level)
     {
-        if (chara!.isMultiEnemies || Quorvane.testType != Quorvane.TEST_TYPE.TEST_E) return 0;
+        if (chara!.isMultiEnemies || !Quorvane.IsTest(Quorvane.TEST_TYPE.TEST_E)) return 0;
         int[] border = GameDataParams.actionOpneBorder;
         if (level > border[2]) return 3;
         if (level > border[1]) return 2;

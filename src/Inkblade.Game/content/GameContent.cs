@@ -142,6 +142,7 @@ public static class GameContent
         BattleContent.Build(root, ui);
         ResultContent.Build(root, ui);
         CommonContent.Build(root, ui);
+        PublisherContent.Build(root, ui);
         DialogContent.Build(root, ui);
         return root;
     }

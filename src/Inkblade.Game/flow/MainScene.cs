@@ -18,6 +18,7 @@ public class MainScene : SingletonCustom<MainScene>
     public readonly record struct CameraPose(Vector3 Position, float Pitch, float Yaw);
 
     public const float CAMERA_SMOOTHING = 0.05f;
+    public const string SPECIAL_ATTACK_AD_POSITION = "extra_qvtr";
     public const float PLATE_LIFT = 280f;
     public const float FALL_LINE = -2f;
     public const float JUMP_IN_DISTANCE = 1.6f;
@@ -268,7 +269,7 @@ public class MainScene : SingletonCustom<MainScene>
         if (DebugManager.IsRecordVideo && !DebugManager.IsShowUIBattleScene)
             foreach (SceneObject obj in hideRecordObj) obj?.SetActive(false);
 
-        Quorvane.StageProgressionEvent(Quorvane.ProgressionStatus.START, level);
+        if (Quorvane.Exists) Quorvane.Instance!.StageProgressionEvent(Quorvane.EVENT_STATUS.START, level);
         if (CommonUIManager.Exists) CommonUIManager.Instance!.EnablePoint(true);
     }
 
@@ -1085,9 +1086,9 @@ public class MainScene : SingletonCustom<MainScene>
     public void ClickSpecialAttackButton()
     {
         if (!CanAct) return;
-        AdManager.ShowRewardedVideo(AdManager.RewardedVideoType.SPECIAL_ATTACK, success =>
+        EditionSdk.OpenPosition(SPECIAL_ATTACK_AD_POSITION, result =>
         {
-            if (!success || myChara == null) return;
+            if (result != AdResult.Success || myChara == null) return;
             myChara.SpecialAttack();
             ClickGuardButton();
         });

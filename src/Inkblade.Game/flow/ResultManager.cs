@@ -18,7 +18,8 @@ public class ResultManager : SingletonCustom<ResultManager>
     public const int BONUS_STAGE_POINT = 2000;
     private const float CLEAR_TITLE_OFFSET_Y = -69f;
     private const float LOSE_TITLE_OFFSET_Y = -219f;
-    private const string LEVEL_WIN_AD_POSITION = "level_win_qvtr";
+    private const string LEVEL_WIN_AD_POSITION = AdManager.LEVEL_WIN_POSITION;
+    private const float LOAD_MSG_RATE = 0.65f;
     private const int STAGE_ICON_NUM = 5;
 
     public SceneObject? rootObj;
@@ -40,7 +41,8 @@ public class ResultManager : SingletonCustom<ResultManager>
     public KitSlicedSprite? noThanksFace;
     public KitText? noThanksCaption;
 
-    /// <summary>How far the no-thanks button moves (design units, up) when it sits under the video offer.</summary>
+    /// <summary>How far the no-thanks button moves (design units, right and up) when it sits beside the video offer.</summary>
+    public float noThanksOfferOffsetX;
     public float noThanksOfferOffsetY;
 
     /// <summary>The rays behind the title: shown for a win only.</summary>
@@ -102,7 +104,7 @@ public class ResultManager : SingletonCustom<ResultManager>
         if (!IsOpen) return;
         // A second pay-out of the win: a developer key only, never in normal play.
         if (Input.GetKeyDown("SPACE") && IsDebugOn()) Show(true);
-        doubleCoinsFade?.SetActive(!AdManager.IsRewardedVideoAvailable());
+        doubleCoinsFade?.SetActive(!VideoAvailable());
         if (roulette != null)
         {
             string reward = (getPointNum * roulette.CheckResult()).ToString();
@@ -133,6 +135,7 @@ public class ResultManager : SingletonCustom<ResultManager>
         formulaAnchor?.SetActive(false);
         clickDoubleCoinsButtonFlg = false;
         isWin = _win;
+        OriginAdsRect.Instance?.ShowAds_Portrait(AdsName.load_msg, LOAD_MSG_RATE);
 
         if (payout is not null) ShowWin(payout);
         else ShowLose(level);
@@ -191,8 +194,9 @@ public class ResultManager : SingletonCustom<ResultManager>
     private void ShowWin(WinPayout payout)
     {
         int level = payout.Level;
+        if (OriginAdsRect.isShowSplashWithOppo()) Delay(1.25f, () => OpenPlaqueAd("level_win"), realTime: true);
         SoundsManager.Instance?.level_win_Sound();
-        Quorvane.StageProgressionEvent(Quorvane.ProgressionStatus.COMPLETED, level);
+        if (Quorvane.Exists) Quorvane.Instance!.StageProgressionEvent(Quorvane.EVENT_STATUS.COMPLETED, level);
         foreach (float delay in new[] { 0f, 0.15f, 0.3f })
             AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.CRACKER, false, 0f, 0.6f, 1f, delay);
         confettiEffect?.SetActive(true);
@@ -221,7 +225,11 @@ public class ResultManager : SingletonCustom<ResultManager>
 
         nextButton?.SetActive(false);
         retryButton?.SetActive(false);
-        if (AdManager.IsEditionAdReady(LEVEL_WIN_AD_POSITION)) ShowDoubleCoinsOffer();
+        if (EditionSdk.IsAdReady(LEVEL_WIN_AD_POSITION))
+        {
+            ShowDoubleCoinsOffer();
+            OriginAdsRect.Instance?.TjAdReadyPos(LEVEL_WIN_AD_POSITION);
+        }
         else SetNoThanksLook(offer: false);
 
         noThanksButton?.SetActive(false);
@@ -229,7 +237,7 @@ public class ResultManager : SingletonCustom<ResultManager>
 
         SetStageProgress(level);
 
-        if (IsReviewLevel(level)) Quorvane.ShowReviewDialog();
+        if (IsReviewLevel(level) && Quorvane.Exists) Quorvane.Instance!.ShowReviewDialog();
     }
 
     /// <summary>The swinging roulette and the double-coins button: offered when a rewarded video is ready.</summary>
@@ -250,13 +258,13 @@ public class ResultManager : SingletonCustom<ResultManager>
     {
         noThanksFace?.SetSprite(offer ? "button_grey" : "button_green");
         if (noThanksCaption != null) noThanksCaption.Text = offer ? "No, thanks" : "CONTINUE";
-        if (noThanksButton != null) noThanksButton.Transform.LocalPosition = noThanksLocalPosDef + new Vector3(0f, offer ? noThanksOfferOffsetY : 0f, 0f);
+        if (noThanksButton != null) noThanksButton.Transform.LocalPosition = noThanksLocalPosDef + (offer ? new Vector3(noThanksOfferOffsetX, noThanksOfferOffsetY, 0f) : Vector3.Zero);
     }
 
     private void ShowLose(int level)
     {
         SoundsManager.Instance?.level_fail_Sound();
-        Quorvane.StageProgressionEvent(Quorvane.ProgressionStatus.FAILED, level);
+        if (Quorvane.Exists) Quorvane.Instance!.StageProgressionEvent(Quorvane.EVENT_STATUS.FAILED, level);
         SetTitle(SPRITE_LOSE, LOSE_TITLE_OFFSET_Y);
         titleRays?.SetActive(false);
         loseMessage?.SetActive(true);
@@ -274,7 +282,7 @@ public class ResultManager : SingletonCustom<ResultManager>
     /// <summary>No interstitial on the levels that ask for a review.</summary>
     private static void ShowInterstitial(int level)
     {
-        if (!IsReviewLevel(level) && Quorvane.CanShowInterstitial()) AdManager.ShowInterstitial();
+        if (!IsReviewLevel(level) && Quorvane.Exists && Quorvane.Instance!.CanShowInterstitial()) AdManager.Instance?.ShowInterstitial();
     }
 
     private static bool IsReviewLevel(int level) => level is 3 or 20;
@@ -376,7 +384,8 @@ public class ResultManager : SingletonCustom<ResultManager>
         if (CommonUIManager.Exists) CommonUIManager.Instance!.StopAddPointAnim();
         StopNoThanksRoutine();
         rootObj?.SetActive(false);
-        if (isTj) Log.Info("Completion analytics: complete=" + tj_complete);
+        OriginAdsRect.Instance?.HideAds(AdsName.load_msg);
+        if (isTj) TjDataManager.Instance?.self_inGame_complete(tj_complete);
     }
 
     public void ClickNextButton()
@@ -429,7 +438,7 @@ public class ResultManager : SingletonCustom<ResultManager>
 
     public void ClickDoubleCoinsButton()
     {
-        if (clickDoubleCoinsButtonFlg || !AdManager.IsRewardedVideoAvailable()) return;
+        if (clickDoubleCoinsButtonFlg || !VideoAvailable()) return;
         clickDoubleCoinsButtonFlg = true;
         PlayButtonSound();
         if (roulette != null) roulette.stopFlg = true;
@@ -440,7 +449,7 @@ public class ResultManager : SingletonCustom<ResultManager>
     private IEnumerator _ClickDoubleCoinsButton()
     {
         yield return Wait.Seconds(1f);
-        AdManager.ShowRewardedVideo(AdManager.RewardedVideoType.LEVEL_WIN, CompleteDoubleCoinsRewardedVideo);
+        AdManager.Instance?.ShowRewardedVideo(AdManager.RewardedVideoPlacementType.LEVEL_WIN, CompleteDoubleCoinsRewardedVideo);
     }
 
     public void CompleteDoubleCoinsRewardedVideo(bool _success)
@@ -452,6 +461,7 @@ public class ResultManager : SingletonCustom<ResultManager>
             return;
         }
         Log.Info("Double-coins video watched");
+        TjDataManager.tj_double = "1";
         StopNoThanksRoutine();
         nextButton?.SetActive(true);
         roulette?.SceneObject.SetActive(false);
@@ -472,7 +482,9 @@ public class ResultManager : SingletonCustom<ResultManager>
     /// <summary>The plaque ad after a win; nothing opens it.</summary>
     public void OpenPlaqueAds() => OpenPlaqueAd("game_win");
 
-    private static void OpenPlaqueAd(string position) => Log.Info($"Plaque ad \"{position}\" requested (no ads in this build)");
+    private static void OpenPlaqueAd(string position) => OriginAdsRect.Instance?.OpenPlaqueAds(position);
+
+    private static bool VideoAvailable() => AdManager.Exists && AdManager.Instance!.IsRewardedVideoAvailable();
 
     /// <summary>Digit <paramref name="digit"/> of <paramref name="num"/>, counted from 1 at the units.</summary>
     public static int GetPointDigit(int num, int digit)

@@ -27,8 +27,7 @@ public class TitleScene : SingletonCustom<TitleScene>
             GameSaveData.SetPlayerCountry(Rng.Range(0, COUNTRY_NUM), _save: true);
             Prefs.SetInt(PREF_OPEN_PROFILE, 1);
         }
-        int variant = Settings.GetInt("abtest", 0);
-        SetVariantLabel(variant is >= 1 and <= 4 ? variant : 0);
+        SetVariantLabel((int)Quorvane.Variant);
         bool debug = DebugManager.Instance != null && DebugManager.Instance.IsDebug(DebugManager.DEBUG_TYPE.MAX);
         debugControls?.SetActive(debug);
         debugABtestInfoText?.SceneObject.SetActive(debug);
@@ -42,10 +41,15 @@ public class TitleScene : SingletonCustom<TitleScene>
     public void Show()
     {
         rootObj?.SetActive(true);
+        OriginAdsRect.Instance?.PushVisible(true, 0);
         CommonUIManager.Instance?.SetPointText(GameSaveData.GetHavePoint());
     }
 
-    public void Hide() => rootObj?.SetActive(false);
+    public void Hide()
+    {
+        rootObj?.SetActive(false);
+        OriginAdsRect.Instance?.PushVisible(false, 0);
+    }
 
     public void ClickPlayButton()
     {
@@ -82,7 +86,12 @@ public class TitleScene : SingletonCustom<TitleScene>
             4 => ("・6つの特殊攻撃ボタンを追加", NL + NL + "<size=40>- 6 special attack button</size>" + NL + "<size=40>(spin attack, etc)</size>"),
             _ => ("", ""),
         };
-        if (type is >= 0 and <= 4) Settings.Set("abtest", type.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (type is >= 0 and <= 4 && Quorvane.Exists)
+        {
+            Quorvane.Instance!.testType = (Quorvane.TEST_TYPE)type;
+            if (type == 1) Quorvane.Instance.SetDefaultInterstitialTime(Quorvane.TEST_1_INTERSTITIAL_TIMER);
+            if (type == 2) Quorvane.Instance.SetDefaultInterstitialTime(Quorvane.TEST_2_INTERSTITIAL_TIMER);
+        }
         DM.Instance?.OpenDialog(DM.PARAM_LIST.DIALOG_TEXT, jp + en, DM.PARAM_LIST.CHAR_SIZE, 7);
         SetVariantLabel(type is >= 0 and <= 4 ? type : 0);
     }

@@ -452,8 +452,7 @@ public static class GameSaveData
 
     private static int SwordEffectCatalogueSize() => SwordEffectListManager.Exists ? SwordEffectListManager.Instance!.GetNum() : 0;
 
-    // Becomes the analytics manager's self_self_upgrade event (ink count, power count).
-    private static void SendSelfSelfUpgrade(int _inkNum, int _powerNum) { }
+    private static void SendSelfSelfUpgrade(int _inkNum, int _powerNum) => TjDataManager.Instance?.self_self_upgrade(_inkNum, _powerNum);
 
     // ---- store access ----------------------------------------------------------------
 

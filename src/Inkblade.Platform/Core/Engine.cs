@@ -8,7 +8,7 @@ namespace Inkblade.Platform;
 /// tweens and the systems that hosts plug in (physics, rendering, audio). One engine is current
 /// at a time; tests make a fresh one for each case.
 /// </summary>
-public sealed class Engine
+public sealed partial class Engine
 {
     private static Engine? _current;
 
@@ -20,6 +20,10 @@ public sealed class Engine
         _current?.Shutdown();
         GameTime.Reset();
         Lighting.Reset();
+        GlobalSdk.Reset();
+        EditionSdk.Reset();
+        LocalNotifications.Reset();
+        Analytics.Reset();
         _current = new Engine();
         return _current;
     }
@@ -68,6 +72,11 @@ public sealed class Engine
     /// <summary>Runs one frame of exactly 1/60 s.</summary>
     public void Step()
     {
+        if (IsModalOpen)
+        {
+            StepModal();
+            return;
+        }
         GameTime.FrameCount++;
         float dt = GameTime.FrameLength;
         GameTime.UnscaledDelta = dt;
@@ -76,6 +85,9 @@ public sealed class Engine
         GameTime.UnscaledSinceStart += dt;
 
         FrameStarting?.Invoke();
+        // SDK answers come before any component sees this frame's input.
+        GlobalSdk.Pump();
+        EditionSdk.Pump();
         Scenes.Tick();
 
         // Physics steps follow scaled time: none at scale 0, seven in ten frames at 0.7.
@@ -487,6 +499,7 @@ public sealed class Engine
         // Everything of this run compares equal to null from now on (caches of statics included).
         foreach (SceneObject root in Scenes.AllRoots().ToArray()) root.DestroyFlag = true;
         foreach (Component c in _all) c.DestroyQueued = true;
+        _modal = null;
         Routines.Clear();
         Tweens.DropAll();
         Audio.Close();

@@ -24,6 +24,8 @@ public sealed class HeadlessHost
         Engine = Engine.Reset();
         Engine.Audio.Output = Audio;
         Engine.FrameStarting += Input.BeginFrame;
+        // No real SDK start-up to imitate: the stand-in answers on the next frame.
+        GlobalSdk.DefaultReadyDelay = 0f;
     }
 
     public void Step() => Engine.Step();

@@ -19,10 +19,13 @@ public sealed class EnemyDecisionTests : IDisposable
         _f.Host.Step();
     }
 
-    public void Dispose()
+    public void Dispose() => _f.Dispose();
+
+    /// <summary>The run's variant, held by the publisher wrapper as in the game.</summary>
+    private static void SetVariant(Quorvane.TEST_TYPE variant)
     {
-        Quorvane.testType = Quorvane.TEST_TYPE.TEST_A;
-        _f.Dispose();
+        if (!Quorvane.Exists) new Inkblade.Platform.SceneObject("Quorvane").AddComponent<Quorvane>();
+        Quorvane.Instance!.testType = variant;
     }
 
     private EnemyCharacter Decisions => _f.Decisions!;
@@ -57,7 +60,7 @@ public sealed class EnemyDecisionTests : IDisposable
     [InlineData(Quorvane.TEST_TYPE.TEST_E, 5, false)]
     public void NewAttacksComeOnlyInTheTestVariantEOnceTheLevelHasOpenedThem(Quorvane.TEST_TYPE variant, int level, bool newActions)
     {
-        Quorvane.testType = variant;
+        SetVariant(variant);
         GameSaveData.SetDebugHighLevel(level);
         Decide(100);
         int expectedLevel = newActions ? 3 : 0;
@@ -72,7 +75,7 @@ public sealed class EnemyDecisionTests : IDisposable
     {
         using var f = new BattleFixture(enemyDecides: true, enemyTemplate: enemyTemplate);
         f.UntilArmed();
-        Quorvane.testType = Quorvane.TEST_TYPE.TEST_E;
+        SetVariant(Quorvane.TEST_TYPE.TEST_E);
         GameSaveData.SetDebugHighLevel(level);
         EnemyCharacter decisions = f.Decisions!;
         decisions.maxGuardNum = 0;

@@ -50,7 +50,7 @@ public class BattleSceneFlowTests : IDisposable
 
     private void Start(int level, int variant = 0)
     {
-        Settings.Set("abtest", variant.ToString());
+        Quorvane.Instance!.testType = (Quorvane.TEST_TYPE)variant;
         GameSaveData.SetDebugHighLevel(level);
         MainScene.IsBossStage = level % 10 == 0;
         Game.SetState(GameManager.StateType.START);
@@ -591,6 +591,7 @@ public class BattleSceneFlowTests : IDisposable
     public void TheDebugKeysActOnlyWithTheDebugSwitchOn(bool debug, GameManager.StateType after)
     {
         DebugManager.Instance!.DEBUG = debug;
+        Settings.Set("ad.extra_qvtr", "0"); // B asks for a video: none to watch here
         StartFight(1);
         Assert.Equal(debug, Battle.debugControls!.ActiveSelf);
         foreach (string key in new[] { "A", "D", "Z", "X", "C", "V", "B", "R" })
@@ -626,6 +627,7 @@ public class BattleSceneFlowTests : IDisposable
         Battle.enemyCharas = [];
         _host.Run(1);
 
+        Settings.Set("ad.extra_qvtr", "0"); // no video to watch: the special attack stays off
         Battle.ClickAttackButton();
         Battle.ClickThrowButton();
         Battle.ClickSpecialAttackButton();

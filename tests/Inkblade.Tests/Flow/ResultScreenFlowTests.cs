@@ -8,7 +8,7 @@ namespace Inkblade.Tests.Flow;
 /// <summary>Plays the real result screen over the draw screen: coins, level, roulette, buttons and debug keys.</summary>
 public class ResultScreenFlowTests : IDisposable
 {
-    private const float ButtonX = 375f, ButtonY = 1150f;
+    private const float ButtonX = 375f, ButtonY = 810f;
 
     private readonly HeadlessHost _host = new();
     private readonly string _dir = Directory.CreateTempSubdirectory("inkblade-result").FullName;
@@ -160,8 +160,9 @@ public class ResultScreenFlowTests : IDisposable
     [InlineData(7, 0, null)]
     public void NextAfterAWinGoesToTheDrawScreenPastTheDialogsNotBuiltYet(int level, int variant, string? absentDialog)
     {
-        Settings.Set("abtest", variant.ToString());
+        Settings.Set("ads", "0");
         StartGame();
+        Quorvane.Instance!.testType = (Quorvane.TEST_TYPE)variant;
         FinishFight(level, damage: 0);
         Result.Show(true);
         _host.RunSeconds(1.6f);
@@ -173,7 +174,7 @@ public class ResultScreenFlowTests : IDisposable
         Assert.False(Result.rootObj!.ActiveInHierarchy);
         if (absentDialog is null) Assert.DoesNotContain(_infos, l => l.Contains("not in this build"));
         else Assert.Contains(_infos, l => l.Contains(absentDialog));
-        Assert.Contains("Completion analytics: complete=1", _infos);
+        Assert.Equal("1", Analytics.WithId("self_inGame").Single().Attribute("complete"));
         Assert.Empty(_errors);
     }
 
@@ -250,23 +251,22 @@ public class ResultScreenFlowTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAVideoTheOfferIsHiddenAndAFailedVideoLeavesTheBaseCoins()
+    public void WithoutAdsThereIsNoOfferAndContinueLeadsOn()
     {
+        Settings.Set("ads", "0");
         StartGame();
         FinishFight(level: 5, damage: 0, coins: 0);
         Result.Show(true);
+        _host.RunSeconds(1.6f);
         Assert.False(Result.roulette!.SceneObject.ActiveSelf);
         Assert.False(Result.doubleCoinsButton!.ActiveSelf);
+        Assert.Equal("CONTINUE", Result.noThanksCaption!.Text);
 
-        Result.ShowDoubleCoinsOffer();
+        _host.Click(ButtonX, ButtonY);
         _host.Run(2);
-        Assert.True(Result.doubleCoinsFade!.ActiveSelf); // covered: no video to watch
-        Result.ClickDoubleCoinsButton();
-        Assert.False(Result.roulette.stopFlg);
-
-        Result.CompleteDoubleCoinsRewardedVideo(false);
+        Assert.Equal(GameManager.StateType.DRAW, GameManager.Instance!.CurrentState);
         Assert.Equal(500, GameSaveData.GetHavePoint());
-        Assert.True(Result.noThanksButton!.ActiveSelf);
+        Assert.Empty(_errors);
     }
 
     [Theory]
@@ -288,12 +288,14 @@ public class ResultScreenFlowTests : IDisposable
     [InlineData(3, true)]
     [InlineData(20, true)]
     [InlineData(4, false)]
-    public void LevelsThreeAndTwentyAskForAReview(int level, bool review)
+    public void LevelsThreeAndTwentyAskForAReviewInsteadOfAnInterstitial(int level, bool review)
     {
         StartGame();
         FinishFight(level, damage: 0);
+        Quorvane.Instance!.ABcooldown = 0f;
+        Quorvane.Instance.defaultABcooldown = 0f;
         Result.Show(true);
-        Assert.Equal(review, _infos.Contains("Review request"));
+        Assert.Equal(!review, _infos.Contains("*** ShowInterstitial"));
     }
 
     [Theory]

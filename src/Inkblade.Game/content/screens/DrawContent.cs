@@ -188,7 +188,28 @@ public static class DrawContent
         draw.hintButton = hint;
         draw.hintButtonSprite = hint.SceneObject.GetComponent<KitSlicedSprite>();
 
+        BuildAdButtons(panel, draw);
+
         draw.fightButton = UiBuild.Button(panel, "FightButton", "button_green", UiBuild.Design(585f, BarY), new Vector2(260f, 128f), ButtonOrder,
             draw.ClickFightButton, "FIGHT", 50f, "icon_fight");
+    }
+
+    /// <summary>The "+1000" coin video beside the coin counter, and the two test-mode buttons by the ink gauge.</summary>
+    private static void BuildAdButtons(SceneObject panel, DrawScene draw)
+    {
+        SpriteButtonController video = UiBuild.Button(panel, "CoinVideoButton", "button_orange", UiBuild.Design(140f, 68f), new Vector2(230f, 88f), ButtonOrder,
+            draw.ClickRewardVideoButton, "+1000", 40f, "icon_play");
+        video.SceneObject.AddComponent<ButtonAdsReady>().AdsPlace = "shop_qvtr";
+        video.SceneObject.Transform.Find("Icon")?.SceneObject.AddComponent<AdsIconEnable>();
+        draw.coinVideoButton = video.SceneObject;
+
+        SpriteButtonController rec = UiBuild.Button(panel, "TestRecordButton", "button_grey", UiBuild.Design(640f, 1100f), new Vector2(90f, 64f), ButtonOrder,
+            draw.ClickIPAButton, "REC", 26f);
+        SpriteButtonController red = UiBuild.Button(panel, "TestRedPacketButton", "button_red", UiBuild.Design(715f, 1100f), new Vector2(60f, 64f), ButtonOrder,
+            draw.ClickRedPackageButton, "¥", 30f);
+        draw.iAPButton = rec.SceneObject;
+        draw.redPackageButton = red.SceneObject;
+        rec.SceneObject.SetActive(false);
+        red.SceneObject.SetActive(false);
     }
 }

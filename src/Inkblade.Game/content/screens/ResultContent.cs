@@ -25,14 +25,20 @@ public static class ResultContent
     private const int ConfettiOrder = 150;
 
     private const int CoinCount = 10;
-    private const float TitleY = 230f;
-    private const float PerfectY = 440f;
-    private const float RewardY = 575f;
-    private const float StripY = 730f;
-    private const float DialHubY = 1045f;
-    private const float DoubleCoinsY = 1135f;
-    private const float ButtonY = 1150f;
-    private const float NoThanksUnderOfferY = 1262f;
+    // Everything the player presses stays above the native ad square that the bottom third of the
+    // screen keeps free (it starts about 866 units down on a 16:9 screen).
+    private const float TitleY = 150f;
+    private const float TitleScale = 0.8f;
+    private const float PerfectY = 290f;
+    private const float RewardY = 400f;
+    private const float StripY = 545f;
+    private const float DialHubY = 745f;
+    private const float DialScale = 0.68f;
+    private const float ButtonY = 810f;
+    private const float DoubleCoinsX = 240f;
+    private const float NoThanksUnderOfferX = 590f;
+    private static readonly Vector2 DoubleCoinsSize = new(320f, 104f);
+    private static readonly Vector2 NoThanksSize = new(300f, 104f);
 
     public static void Build(SceneObject content, SceneObject ui)
     {
@@ -48,7 +54,7 @@ public static class ResultContent
         dim.Color = Color.FromHex("#1B1530").WithAlpha(0.62f);
         dim.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(3000f, 3000f, 0f);
 
-        result.resultSprite = UiBuild.Sprite(panel, ResultSprites.CollectionName, ResultSprites.Win, UiBuild.Design(375f, TitleY), TitleOrder, name: "ResultSprite");
+        result.resultSprite = UiBuild.Sprite(panel, ResultSprites.CollectionName, ResultSprites.Win, UiBuild.Design(375f, TitleY), TitleOrder, TitleScale, "ResultSprite");
         // The rays go with the title (its sprite is drawn over them by order).
         KitSprite rays = UiBuild.Sprite(result.resultSprite.SceneObject, ResultSprites.CollectionName, "rays", Vector2.Zero, RaysOrder, name: "Rays");
         rays.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
@@ -59,7 +65,7 @@ public static class ResultContent
         lose.SceneObject.SetActive(false);
         result.loseMessage = lose.SceneObject;
 
-        SceneObject perfect = UiBuild.Sprite(panel, ResultSprites.CollectionName, "perfect", UiBuild.Design(375f, PerfectY), BadgeOrder, name: "Perfect").SceneObject;
+        SceneObject perfect = UiBuild.Sprite(panel, ResultSprites.CollectionName, "perfect", UiBuild.Design(375f, PerfectY), BadgeOrder, TitleScale, "Perfect").SceneObject;
         perfect.SetActive(false);
         result.perfectSprite = perfect;
 
@@ -150,6 +156,7 @@ public static class ResultContent
     private static void BuildRoulette(SceneObject panel, ResultManager result)
     {
         SceneObject wheel = UiBuild.Node("Roulette", panel, UiBuild.Design(375f, DialHubY));
+        wheel.Transform.LocalScale = new Vector3(DialScale, DialScale, 1f);
         Roulette roulette = wheel.AddComponent<Roulette>();
         float plateUp = ResultSprites.DialHeight * 0.5f - ResultSprites.DialHubFromBottom;
         UiBuild.Sprite(wheel, ResultSprites.CollectionName, "dial", new Vector2(0f, plateUp), RouletteOrder, name: "Dial");
@@ -172,14 +179,14 @@ public static class ResultContent
         wheel.SetActive(false);
         result.roulette = roulette;
 
-        SpriteButtonController coins = UiBuild.Button(panel, "DoubleCoinsButton", "button_video", UiBuild.Design(375f, DoubleCoinsY), new Vector2(360f, 124f), ButtonOrder,
-            result.ClickDoubleCoinsButton, "0", 54f);
+        SpriteButtonController coins = UiBuild.Button(panel, "DoubleCoinsButton", "button_video", UiBuild.Design(DoubleCoinsX, ButtonY), DoubleCoinsSize, ButtonOrder,
+            result.ClickDoubleCoinsButton, "0", 50f);
         KitText caption = coins.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<KitText>()!;
-        caption.Transform.LocalPosition = new Vector3(30f, 4f, caption.Transform.LocalPosition.Z);
+        caption.Transform.LocalPosition = new Vector3(24f, 4f, caption.Transform.LocalPosition.Z);
         result.rewardText_0 = caption;
-        UiBuild.Sprite(coins.SceneObject, "UI", "coin", new Vector2(130f, 4f), ButtonOrder + 1, 0.6f, "Coin");
+        UiBuild.Sprite(coins.SceneObject, "UI", "coin", new Vector2(118f, 4f), ButtonOrder + 1, 0.55f, "Coin");
 
-        KitSlicedSprite cover = UiBuild.Sliced(coins.SceneObject, "UI", "button_grey", Vector2.Zero, new Vector2(360f, 124f), ButtonOrder + 4, "Cover");
+        KitSlicedSprite cover = UiBuild.Sliced(coins.SceneObject, "UI", "button_grey", Vector2.Zero, DoubleCoinsSize, ButtonOrder + 4, "Cover");
         cover.Color = Color.White.WithAlpha(0.8f);
         UiBuild.Text(cover.SceneObject, "No video now", new Vector2(0f, 4f), 36f, ButtonOrder + 5, Color.White, 3f, name: "CoverText");
         result.doubleCoinsFade = cover.SceneObject;
@@ -189,20 +196,21 @@ public static class ResultContent
 
     private static void BuildButtons(SceneObject panel, ResultManager result)
     {
-        SpriteButtonController next = UiBuild.Button(panel, "NextButton", "button_green", UiBuild.Design(375f, ButtonY), new Vector2(380f, 132f), ButtonOrder,
+        SpriteButtonController next = UiBuild.Button(panel, "NextButton", "button_green", UiBuild.Design(375f, ButtonY), new Vector2(360f, 110f), ButtonOrder,
             result.ClickNextButton, "NEXT", 58f, "icon_play");
         next.SceneObject.SetActive(false);
         result.nextButton = next.SceneObject;
 
-        SpriteButtonController retry = UiBuild.Button(panel, "RetryButton", "button_blue", UiBuild.Design(375f, ButtonY), new Vector2(380f, 132f), ButtonOrder,
+        SpriteButtonController retry = UiBuild.Button(panel, "RetryButton", "button_blue", UiBuild.Design(375f, ButtonY), new Vector2(360f, 110f), ButtonOrder,
             result.ClickRetryButton, "RETRY", 58f, "icon_back");
         retry.SceneObject.SetActive(false);
         result.retryButton = retry.SceneObject;
 
-        // Closes the screen like Next: a quiet "no, thanks" under the offer, a full button without one.
-        SpriteButtonController noThanks = UiBuild.Button(panel, "NoThanksButton", "button_green", UiBuild.Design(375f, ButtonY), new Vector2(360f, 116f), ButtonOrder,
-            result.ClickNextButton, "CONTINUE", 50f);
-        result.noThanksOfferOffsetY = ButtonY - NoThanksUnderOfferY;
+        // Closes the screen like Next: a quiet "no, thanks" beside the offer, a full button without one.
+        SpriteButtonController noThanks = UiBuild.Button(panel, "NoThanksButton", "button_green", UiBuild.Design(375f, ButtonY), NoThanksSize, ButtonOrder,
+            result.ClickNextButton, "CONTINUE", 46f);
+        result.noThanksOfferOffsetX = NoThanksUnderOfferX - 375f;
+        result.noThanksOfferOffsetY = 0f;
 
         SpriteButtonController gift = UiBuild.Button(panel, "DebugGiftBoxButton", "button_grey", UiBuild.Design(80f, 70f), new Vector2(100f, 90f), ButtonOrder,
             result.DebugClickGiftBoxButton, icon: "icon_gift");

@@ -15,7 +15,16 @@ public static class TitleContent
         SceneObject panel = UiBuild.Node("TitlePanel", ui, Vector2.Zero);
         title.rootObj = panel;
 
-        UiBuild.Text(panel, GameInfo.Title, UiBuild.Design(375f, 250f), 150f, 20, Color.White, 9f, name: "Logo");
+        KitText logo = UiBuild.Text(panel, GameInfo.Title, UiBuild.Design(375f, 250f), 150f, 20, Color.White, 9f, name: "Logo");
+        if (Settings.GetBool("debug"))
+        {
+            // The developer's hidden trigger: nine quick taps on the logo.
+            logo.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(620f, 170f, 0f);
+            KitButton tap = logo.SceneObject.AddComponent<KitButton>();
+            tap.TargetScale = 1f;
+            tap.PressedWaitTime = 0f;
+            logo.SceneObject.AddComponent<TouchLong>();
+        }
         UiBuild.Text(panel, "Draw your blade. Knock them off.", UiBuild.Design(375f, 352f), 40f, 20, Color.FromHex("#FFF6DC"), 4f, name: "Tagline");
 
         SpriteButtonController play = UiBuild.Button(panel, "PlayButton", "button_green", UiBuild.Design(375f, 1060f), new Vector2(420f, 150f), 30,

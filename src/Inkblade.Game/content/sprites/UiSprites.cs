@@ -31,6 +31,21 @@ public static class UiSprites
         Toggle(b, "off_button", on: false);
 
         b.AddSliced("dimmer", 32, 32, 8f, c => c.Fill(Shape.Rect(0f, 0f, 32f, 32f), Color.White));
+        // The simulated video's countdown dial.
+        b.Add("video_dial", 192, 192, c =>
+        {
+            Shape disc = Shape.Circle(96f, 96f, 88f);
+            c.Shadow(disc, Shadow, 6f, 0f, 4f);
+            c.Fill(disc, Paint.Vertical(8f, Color.FromHex("#FFBF4D"), 184f, Color.FromHex("#FF9214")));
+            c.Fill(Shape.Ring(96f, 96f, 74f, 7f), Color.White, 0.9f);
+        });
+        // An ad's place: a faint fill inside a thin line.
+        b.AddSliced("ad_frame", 32, 32, 8f, c =>
+        {
+            Shape all = Shape.Rect(0f, 0f, 32f, 32f);
+            c.Fill(all, Color.White, 0.18f);
+            c.Fill(all.Subtract(Shape.Rect(3f, 3f, 26f, 26f)), Color.White);
+        });
         ProgressBar(b);
         b.Add("coin", 96, 96, c => Coin(c, 48f, 48f, 44f));
     }
