@@ -69,6 +69,8 @@ internal sealed class DesktopApp
             Prefs.Open(_options.DataDir);
             Engine engine = Engine.Reset();
             engine.FrameStarting += Input.BeginFrame;
+            // "--set seed=N" makes a run repeatable (the rendering tests compare pictures).
+            if (Settings.Get("seed").Length > 0) Rng.Seed(Settings.GetInt("seed", 0));
             if (!Log.Enabled) AlsaMessages.Silence();
             engine.Audio.Output = RaylibAudioOutput.Open(engine.Audio.Mixer);
             if (_options.InkSheet) InkSheet.Build(Settings.GetInt("ink", -1));
