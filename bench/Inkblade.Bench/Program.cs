@@ -21,6 +21,7 @@ public static class Program
         ("matcher", MatcherBench.Run),
         ("fx", FxBench.Run),
         ("fight", FightBench.Run),
+        ("render", RenderBench.Run),
     ];
 
     public static int Main(string[] args)

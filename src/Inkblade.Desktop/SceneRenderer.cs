@@ -35,6 +35,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private static readonly Material TrailDefault = new("Trail") { Lit = false, Transparent = true };
     private static readonly Material ParticleDefault = new("Particle") { Lit = false, Additive = true };
     private ViewState _view;
+    private Matrix4x4 _viewProjection;
     private uint _boundTexture;
 
     /// <summary>One draw: a renderer with one of its materials, and the keys it is sorted by.</summary>
@@ -130,7 +131,8 @@ internal sealed partial class SceneRenderer : IDisposable
         Matrix4x4 view = camera.ViewMatrix;
         _view = ReadView(camera);
         _shader.Use();
-        _shader.SetView(view * camera.ProjectionMatrix, _view.Eye, _view.Forward, _view.Fog, Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd);
+        _viewProjection = view * camera.ProjectionMatrix;
+        _shader.SetView(_viewProjection, _view.Eye, _view.Forward, _view.Fog, Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd);
         _boundTexture = 0;
 
         Collect(camera, view);
@@ -298,8 +300,10 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         GpuMesh? gpu = _meshes.Get(renderer.Mesh!, _shader);
         if (gpu is null) return;
+        Matrix4x4 world = renderer.Transform.LocalToWorld;
+        if (ViewCulling.OutsideView(world * _viewProjection, gpu.Bounds.Min, gpu.Bounds.Max)) return;
         BindTexture(material.Texture is null || !gpu.HasUvs ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture));
-        _shader.SetWorld(renderer.Transform.LocalToWorld, material.Lit && gpu.HasNormals);
+        _shader.SetWorld(world, material.Lit && gpu.HasNormals);
         _shader.SetSurface(material.Color, gpu.HasColors, material.Additive, SceneShader.AlphaMode.AsIs);
         gpu.Draw();
     }

@@ -22,6 +22,7 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform mat4 viewProjection;
         uniform mat4 world;
         uniform mat4 normalMatrix;
+        uniform vec4 fogPlane;
         uniform vec4 tint;
         uniform int useVertexColor;
         uniform int lit;
@@ -32,22 +33,13 @@ internal sealed unsafe class SceneShader : IDisposable
         uniform int additive;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform vec3 eye;
-        uniform vec3 forward;
         uniform int alphaMode;
         out vec2 fragTexCoord;
         out vec4 fragColor;
 
-        float fogAmount(float depth)
-        {
-            float span = fogRange.y - fogRange.x;
-            if (span <= 1e-4) return depth >= fogRange.y ? 1.0 : 0.0;
-            return clamp((depth - fogRange.x) / span, 0.0, 1.0);
-        }
-
         void main()
         {
-            vec4 p = world * vec4(vertexPosition, 1.0);
+            vec4 v = vec4(vertexPosition, 1.0);
             vec4 c = useVertexColor != 0 ? tint * vertexColor : tint;
             if (lit != 0)
             {
@@ -58,14 +50,19 @@ internal sealed unsafe class SceneShader : IDisposable
             }
             if (fog != 0)
             {
-                float f = fogAmount(dot(p.xyz - eye, forward));
+                // Depth in front of the camera is linear in the vertex: one dot product.
+                float depth = dot(v, fogPlane);
+                float span = fogRange.y - fogRange.x;
+                float f = span <= 1e-4 ? (depth >= fogRange.y ? 1.0 : 0.0) : clamp((depth - fogRange.x) / span, 0.0, 1.0);
                 if (f > 0.0) c.rgb = additive != 0 ? c.rgb * (1.0 - f) : mix(c.rgb, fogColor, f);
             }
             if (alphaMode == 1) c.a = 1.0 - c.a;
             else if (alphaMode == 2) c.a = 1.0;
             fragColor = clamp(c, 0.0, 1.0);
             fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
-            gl_Position = viewProjection * p;
+            // World first, then the view: the same rounding as the camera's own transform, so
+            // surfaces that touch keep the same one in front.
+            gl_Position = viewProjection * (world * v);
         }
         """;
 
@@ -91,8 +88,9 @@ internal sealed unsafe class SceneShader : IDisposable
     }
 
     private readonly Shader _shader;
-    private readonly int _viewProjection, _world, _normalMatrix, _tint, _useVertexColor, _lit;
-    private readonly int _ambient, _lightColor, _toLight, _fog, _additive, _fogColor, _fogRange, _eye, _forward, _alphaMode;
+    private readonly int _viewProjection, _world, _normalMatrix, _fogPlane, _tint, _useVertexColor, _lit;
+    private readonly int _ambient, _lightColor, _toLight, _fog, _additive, _fogColor, _fogRange, _alphaMode;
+    private Vector3 _eye, _forward;
 
     public SceneShader()
     {
@@ -105,6 +103,7 @@ internal sealed unsafe class SceneShader : IDisposable
         _viewProjection = Uniform("viewProjection");
         _world = Uniform("world");
         _normalMatrix = Uniform("normalMatrix");
+        _fogPlane = Uniform("fogPlane");
         _tint = Uniform("tint");
         _useVertexColor = Uniform("useVertexColor");
         _lit = Uniform("lit");
@@ -115,8 +114,6 @@ internal sealed unsafe class SceneShader : IDisposable
         _additive = Uniform("additive");
         _fogColor = Uniform("fogColor");
         _fogRange = Uniform("fogRange");
-        _eye = Uniform("eye");
-        _forward = Uniform("forward");
         _alphaMode = Uniform("alphaMode");
         Rlgl.EnableShader(Id);
         SetInt(Uniform("texture0"), 0);
@@ -139,9 +136,10 @@ internal sealed unsafe class SceneShader : IDisposable
     /// <summary>The camera: its matrices (the game's row-vector ones), its eye and fog.</summary>
     public void SetView(Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, bool fog, Color fogColor, float fogStart, float fogEnd)
     {
+        // The game's matrices take row vectors; GL's take columns.
         Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
-        SetVector(_eye, eye);
-        SetVector(_forward, forward);
+        _eye = eye;
+        _forward = forward;
         SetInt(_fog, fog ? 1 : 0);
         SetVector(_fogColor, new Vector3(fogColor.R, fogColor.G, fogColor.B));
         Vector2 range = new(fogStart, fogEnd);
@@ -159,6 +157,13 @@ internal sealed unsafe class SceneShader : IDisposable
     public void SetWorld(Matrix4x4 world, bool lit)
     {
         Rlgl.SetUniformMatrix(_world, Matrix4x4.Transpose(world));
+        // Depth along the camera's forward of the world point v * world, as a plane in the vertex's own space.
+        var plane = new Vector4(
+            world.M11 * _forward.X + world.M12 * _forward.Y + world.M13 * _forward.Z,
+            world.M21 * _forward.X + world.M22 * _forward.Y + world.M23 * _forward.Z,
+            world.M31 * _forward.X + world.M32 * _forward.Y + world.M33 * _forward.Z,
+            Vector3.Dot(new Vector3(world.M41, world.M42, world.M43) - _eye, _forward));
+        Rlgl.SetUniform(_fogPlane, &plane, (int)ShaderUniformDataType.Vec4, 1);
         SetInt(_lit, lit ? 1 : 0);
         if (!lit) return;
         Matrix4x4 normal = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : world;
