@@ -6,8 +6,8 @@ namespace Inkblade.Desktop;
 
 /// <summary>
 /// GPU copies of the engine's meshes, keyed by the mesh: uploaded on first use and again when the
-/// mesh's change counter moves, dropped when unused for a while. A mesh is checked once per change
-/// (whole triangles, indices in range, finite positions); a faulty one is logged and not drawn.
+/// mesh's change counter moves, dropped when unused for a while. A mesh is checked before each
+/// upload (whole triangles, indices in range, finite positions); a faulty one is logged and not drawn.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -22,20 +22,9 @@ internal sealed class MeshCache : IDisposable
     /// <summary>The mesh's buffers, up to date; null when the mesh is not fit to draw.</summary>
     public GpuMesh? Get(Mesh mesh, SceneShader shader)
     {
-        if (_faulty.TryGetValue(mesh, out int badVersion))
-        {
-            if (badVersion == mesh.Version) return null;
-            _faulty.Remove(mesh);
-        }
         if (!_entries.TryGetValue(mesh, out GpuMesh? gpu) || gpu.Version != mesh.Version)
         {
-            string? fault = Fault(mesh);
-            if (fault is not null)
-            {
-                Log.Error($"mesh {mesh.Name} not drawn: {fault}");
-                _faulty[mesh] = mesh.Version;
-                return null;
-            }
+            if (!IsSound(mesh)) return null;
             if (gpu is null)
             {
                 gpu = new GpuMesh();
@@ -45,6 +34,21 @@ internal sealed class MeshCache : IDisposable
         }
         gpu.LastUsed = _frame;
         return gpu;
+    }
+
+    /// <summary>Whether the mesh is fit to draw; a faulty one is logged once for each change.</summary>
+    public bool IsSound(Mesh mesh)
+    {
+        if (_faulty.TryGetValue(mesh, out int badVersion))
+        {
+            if (badVersion == mesh.Version) return false;
+            _faulty.Remove(mesh);
+        }
+        string? fault = Fault(mesh);
+        if (fault is null) return true;
+        Log.Error($"mesh {mesh.Name} not drawn: {fault}");
+        _faulty[mesh] = mesh.Version;
+        return false;
     }
 
     private static string? Fault(Mesh mesh)

@@ -33,6 +33,7 @@ internal sealed partial class SceneRenderer
         bool opaque, Matrix4x4 world, Material material)
     {
         if (triangles.Length == 0) return;
+        FlushBatch();
         bool hasUvs = uvs.Length == vertices.Length, hasColors = colors.Length == vertices.Length;
         _stream.Begin();
         for (int t = 0; t < triangles.Length; t++)
@@ -79,6 +80,7 @@ internal sealed partial class SceneRenderer
         ReadOnlySpan<Particle> particles = system.Particles;
         int n = particles.Length;
         if (n == 0) return;
+        FlushBatch();
         if (_particleWorld.Length < n)
         {
             int size = Math.Max(n, _particleWorld.Length * 2);
@@ -155,26 +157,21 @@ internal sealed partial class SceneRenderer
         FontFace face = Fonts.Face;
         float ascent = face.Ascent * face.ScaleFor(1f);
 
-        _stream.Begin();
+        Matrix4x4 world = label.Transform.LocalToWorld;
+        BeginBatch(font.Texture.Id, additive: false, fog: false);
         Color fill = label.Color;
         if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
         {
             Color outline = label.OutlineColor with { A = label.OutlineColor.A * fill.A };
             foreach (Vector2 d in OutlineDirections)
-                AddGlyphs(layout, font, ascent, d * label.OutlineWidth, outline, fill.A, outlinePass: true);
+                AddGlyphs(layout, font, ascent, world, d * label.OutlineWidth, outline, fill.A, outlinePass: true);
         }
-        AddGlyphs(layout, font, ascent, Vector2.Zero, fill, fill.A, outlinePass: false);
-        if (_stream.Count == 0) return;
-        int first = _stream.Upload(_shader);
-        BindTexture(font.Texture.Id);
-        _shader.SetWorld(label.Transform.LocalToWorld, lit: false);
-        _shader.SetSurface(Color.White, true, false, SceneShader.AlphaMode.AsIs);
-        _shader.SetFog(false);
-        _stream.Draw(first);
-        _shader.SetFog(_view.Fog);
+        AddGlyphs(layout, font, ascent, world, Vector2.Zero, fill, fill.A, outlinePass: false);
     }
 
-    private unsafe void AddGlyphs(TextLayout layout, Font font, float ascent, Vector2 offset, Color color, float alpha, bool outlinePass)
+    private static Vector3 Corner(Matrix4x4 world, float x, float y) => Vector3.Transform(new Vector3(x, y, 0f), world);
+
+    private unsafe void AddGlyphs(TextLayout layout, Font font, float ascent, Matrix4x4 world, Vector2 offset, Color color, float alpha, bool outlinePass)
     {
         float texW = font.Texture.Width, texH = font.Texture.Height;
         float pad = font.GlyphPadding;
@@ -199,7 +196,7 @@ internal sealed partial class SceneRenderer
 
             Color c = color;
             if (!outlinePass && g.Color is Color own) c = own with { A = own.A * alpha };
-            Quad(new Vector3(left, top, 0f), new Vector3(left, bottom, 0f), new Vector3(right, bottom, 0f), new Vector3(right, top, 0f),
+            Quad(Corner(world, left, top), Corner(world, left, bottom), Corner(world, right, bottom), Corner(world, right, top),
                 new Vector2(u0, v0), new Vector2(u1, v1), c);
         }
     }

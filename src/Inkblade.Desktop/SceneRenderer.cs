@@ -4,6 +4,7 @@ using Raylib_cs;
 using Camera = Inkblade.Platform.Camera;
 using Color = Inkblade.Platform.Color;
 using Material = Inkblade.Platform.Material;
+using Mesh = Inkblade.Platform.Mesh;
 
 namespace Inkblade.Desktop;
 
@@ -37,6 +38,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private ViewState _view;
     private Matrix4x4 _viewProjection;
     private uint _boundTexture;
+    private BlendMode _blend;
 
     /// <summary>One draw: a renderer with one of its materials, and the keys it is sorted by.</summary>
     private readonly record struct Item(Renderer Renderer, Material? Material, int Order, int Queue, float Distance, int Sequence, int Slot, uint Texture);
@@ -139,9 +141,11 @@ internal sealed partial class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        _blend = BlendMode.CustomSeparate;
         SetBlend(BlendMode.Alpha);
         _opaque.Sort(OpaqueOrder);
         foreach (Item item in _opaque) DrawItem(item);
+        FlushBatch();
 
         Rlgl.DisableDepthMask();
         _transparent.Sort(TransparentOrder);
@@ -159,6 +163,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 else DrawItem(item);
             }
         }
+        FlushBatch();
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
@@ -298,9 +303,16 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawMesh(MeshRenderer renderer, Material material)
     {
-        GpuMesh? gpu = _meshes.Get(renderer.Mesh!, _shader);
-        if (gpu is null) return;
+        Mesh mesh = renderer.Mesh!;
         Matrix4x4 world = renderer.Transform.LocalToWorld;
+        if (Batchable(mesh, material))
+        {
+            BatchMesh(mesh, world, material);
+            return;
+        }
+        FlushBatch();
+        GpuMesh? gpu = _meshes.Get(mesh, _shader);
+        if (gpu is null) return;
         if (ViewCulling.OutsideView(world * _viewProjection, gpu.Bounds.Min, gpu.Bounds.Max)) return;
         BindTexture(material.Texture is null || !gpu.HasUvs ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture));
         _shader.SetWorld(world, material.Lit && gpu.HasNormals);
@@ -314,6 +326,10 @@ internal sealed partial class SceneRenderer : IDisposable
     /// </summary>
     private void SetBlend(BlendMode mode)
     {
+        // Custom factors change between calls; the named modes need setting only when they change.
+        if (mode == _blend && mode != BlendMode.CustomSeparate) return;
+        FlushBatch();
+        _blend = mode;
         Rlgl.SetBlendMode(mode);
         _shader.Use();
         _boundTexture = 0;
