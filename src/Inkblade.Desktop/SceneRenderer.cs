@@ -29,6 +29,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<Light> _lights = new();
+    private readonly Dictionary<Material, int> _materialGroups = new(ReferenceEqualityComparer.Instance);
     private static readonly Comparison<Item> OpaqueOrder = CompareOpaque;
     private static readonly Comparison<Item> TransparentOrder = CompareTransparent;
     private static readonly Comparison<Camera> CameraOrder = (a, b) => a.Depth.CompareTo(b.Depth);
@@ -41,7 +42,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private BlendMode _blend;
 
     /// <summary>One draw: a renderer with one of its materials, and the keys it is sorted by.</summary>
-    private readonly record struct Item(Renderer Renderer, Material? Material, int Order, int Queue, float Distance, int Sequence, int Slot, uint Texture);
+    private readonly record struct Item(Renderer Renderer, Material? Material, int Order, int Queue, float Distance, int Sequence, int Slot, uint Texture, int MaterialGroup);
 
     /// <summary>Blended and added-light items draw after the opaque ones.</summary>
     private void File(Item item)
@@ -212,6 +213,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _opaque.Clear();
         _transparent.Clear();
+        _materialGroups.Clear();
         for (int i = 0; i < _renderers.Count; i++)
         {
             Renderer r = _renderers[i];
@@ -225,30 +227,30 @@ internal sealed partial class SceneRenderer : IDisposable
                     for (int slot = 0; slot < materials.Length; slot++)
                     {
                         Material? m = materials[slot];
-                        if (m is not null) File(new Item(mr, m, mr.SortingOrder, m.RenderQueue, distance, i, slot, TextureKey(m)));
+                        if (m is not null) File(new Item(mr, m, mr.SortingOrder, m.RenderQueue, distance, i, slot, TextureKey(m), MaterialGroup(m)));
                     }
                     break;
                 }
                 case LineRenderer line when line.PositionCount > 1:
                 {
                     Material m = line.Material ?? LineDefault;
-                    File(new Item(line, m, line.SortingOrder, m.RenderQueue, distance, i, 0, TextureKey(m)));
+                    File(new Item(line, m, line.SortingOrder, m.RenderQueue, distance, i, 0, TextureKey(m), MaterialGroup(m)));
                     break;
                 }
                 case TrailRenderer trail when trail.PointCount > 0:
                 {
                     Material m = trail.Material ?? TrailDefault;
-                    File(new Item(trail, m, trail.SortingOrder, m.RenderQueue, distance, i, 0, TextureKey(m)));
+                    File(new Item(trail, m, trail.SortingOrder, m.RenderQueue, distance, i, 0, TextureKey(m), MaterialGroup(m)));
                     break;
                 }
                 case ParticleSystem particles when particles.ParticleCount > 0:
                 {
                     Material m = particles.Material ?? ParticleDefault;
-                    _transparent.Add(new Item(particles, m, particles.SortingOrder, m.RenderQueue, distance, i, 0, 0));
+                    _transparent.Add(new Item(particles, m, particles.SortingOrder, m.RenderQueue, distance, i, 0, 0, 0));
                     break;
                 }
                 case TextLabel label when label.Text.Length > 0:
-                    _transparent.Add(new Item(label, null, label.SortingOrder, 0, distance, i, 0, 0));
+                    _transparent.Add(new Item(label, null, label.SortingOrder, 0, distance, i, 0, 0, 0));
                     break;
             }
         }
@@ -256,10 +258,23 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private uint TextureKey(Material m) => m.Texture is null ? 0 : _textures.Get(m.Texture);
 
-    /// <summary>Opaque items by texture, so that runs of one texture bind it once; then as found.</summary>
+    /// <summary>Materials numbered in the order this frame first meets them, so that sorting by them is repeatable.</summary>
+    private int MaterialGroup(Material m)
+    {
+        if (!_materialGroups.TryGetValue(m, out int group))
+        {
+            group = _materialGroups.Count;
+            _materialGroups[m] = group;
+        }
+        return group;
+    }
+
+    /// <summary>Opaque items by texture, then by material, so that runs of one texture bind it once and run together; then as found.</summary>
     private static int CompareOpaque(Item a, Item b)
     {
         int c = a.Texture.CompareTo(b.Texture);
+        if (c != 0) return c;
+        c = a.MaterialGroup.CompareTo(b.MaterialGroup);
         if (c != 0) return c;
         c = a.Sequence.CompareTo(b.Sequence);
         return c != 0 ? c : a.Slot.CompareTo(b.Slot);
