@@ -9,7 +9,8 @@ namespace Inkblade.Tests.Rendering;
 /// <summary>
 /// The real window under Xvfb draws title, draw screen, fight, result, the effect preview and a
 /// stage preview as their reference pictures, within a small tolerance. Every picture is taken by
-/// its own run of the desktop program with a fixed seed; the runs start together.
+/// its own run of the desktop program with a fixed seed, one run at a time (windows opened in many
+/// virtual displays at once sometimes get no working GL context).
 /// </summary>
 public sealed class WindowPictureTests : IClassFixture<WindowPictureTests.Runs>
 {
@@ -83,17 +84,31 @@ public sealed class WindowPictureTests : IClassFixture<WindowPictureTests.Runs>
         private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
         private readonly string _folder = Directory.CreateTempSubdirectory("inkblade-pictures").FullName;
         private readonly Dictionary<string, Lazy<Task<string>>> _pictures;
+        private readonly SemaphoreSlim _oneAtATime = new(1);
 
         public Runs()
         {
-            _pictures = Scenes.ToDictionary(s => s.Name, s => new Lazy<Task<string>>(() => Task.Run(() => Take(s.Name, s.Args))));
+            _pictures = Scenes.ToDictionary(s => s.Name, s => new Lazy<Task<string>>(() => Task.Run(() => TakeInTurn(s.Name, s.Args))));
         }
 
-        /// <summary>The scene's screenshot; the first call starts every run so that they overlap.</summary>
+        /// <summary>The scene's screenshot; the first call queues every run.</summary>
         public Task<string> Picture(string scene)
         {
             foreach (Lazy<Task<string>> p in _pictures.Values) _ = p.Value;
             return _pictures[scene].Value;
+        }
+
+        private string TakeInTurn(string scene, string[] args)
+        {
+            _oneAtATime.Wait();
+            try
+            {
+                return Take(scene, args);
+            }
+            finally
+            {
+                _oneAtATime.Release();
+            }
         }
 
         private string Take(string scene, string[] args)
@@ -165,6 +180,7 @@ public sealed class WindowPictureTests : IClassFixture<WindowPictureTests.Runs>
         {
             foreach (Lazy<Task<string>> p in _pictures.Values)
                 if (p.IsValueCreated) ((IAsyncResult)p.Value).AsyncWaitHandle.WaitOne(Timeout);
+            _oneAtATime.Dispose();
             try
             {
                 Directory.Delete(_folder, recursive: true);
