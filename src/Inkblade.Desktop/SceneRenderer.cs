@@ -142,7 +142,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        _blend = BlendMode.CustomSeparate;
+        _blend = BlendMode.CustomSeparate; // forgotten, so that the next line sets it
         SetBlend(BlendMode.Alpha);
         _opaque.Sort(OpaqueOrder);
         foreach (Item item in _opaque) DrawItem(item);
