@@ -22,6 +22,7 @@ public static class Program
         ("fx", FxBench.Run),
         ("fight", FightBench.Run),
         ("coldstart", ColdStartBench.Run),
+        ("render", RenderBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Inkblade.Game;
 using Inkblade.Game.Content;
 using Inkblade.Platform;
@@ -5,7 +6,7 @@ using Raylib_cs;
 
 namespace Inkblade.Desktop;
 
-/// <summary>The window and its loop: one engine frame and one drawing per 60th of a second.</summary>
+/// <summary>The window and its loop: fixed 1/60 s engine steps, drawn as often as the display allows.</summary>
 internal sealed class DesktopApp
 {
     private const int WindowWidth = 450;
@@ -67,26 +68,15 @@ internal sealed class DesktopApp
             Prefs.Open(_options.DataDir);
             Engine engine = Engine.Reset();
             engine.FrameStarting += Input.BeginFrame;
+            // "--set seed=N" makes a run repeatable (the rendering tests compare pictures).
+            if (Settings.Get("seed").Length > 0) Rng.Seed(Settings.GetInt("seed", 0));
             if (!Log.Enabled) AlsaMessages.Silence();
             engine.Audio.Output = RaylibAudioOutput.Open(engine.Audio.Mixer);
             if (_options.InkSheet) InkSheet.Build(Settings.GetInt("ink", -1));
             else if (_options.SkinSheet) SkinSheet.Build(Settings.GetInt("skinslot", -1));
             else GameBootstrap.Start();
 
-            var input = new DesktopInput();
-            int frame = 0;
-            while (!Raylib.WindowShouldClose() && !Screen.QuitRequested)
-            {
-                UpdateScreenSize();
-                input.Poll();
-                script?.InjectFrame(frame);
-                engine.Step();
-                Raylib.BeginDrawing();
-                renderer.Draw();
-                Raylib.EndDrawing();
-                frame++;
-                if (_options.Frames > 0 && frame >= _options.Frames) break;
-            }
+            RunLoop(engine, renderer, script);
 
             if (_options.Screenshot is not null && !SaveScreenshot(renderer, _options.Screenshot)) result = 1;
 
@@ -101,6 +91,42 @@ internal sealed class DesktopApp
             Raylib.CloseWindow();
         }
         return result;
+    }
+
+    /// <summary>
+    /// Draws as often as the display allows (60 a second at most). Each drawn frame runs the
+    /// engine steps that keep game time with the clock: one at 60 frames a second, up to three
+    /// when drawing falls behind. Input scripts and "--frames" count engine steps.
+    /// </summary>
+    private void RunLoop(Engine engine, SceneRenderer renderer, InputScript? script)
+    {
+        var input = new DesktopInput();
+        var pacer = new FramePacer();
+        PerfMeter? perf = Settings.GetBool("perf") ? new PerfMeter() : null;
+        int frame = 0;
+        bool done = false;
+        long last = Stopwatch.GetTimestamp();
+        while (!done && !Raylib.WindowShouldClose() && !Screen.QuitRequested)
+        {
+            long now = Stopwatch.GetTimestamp();
+            int steps = pacer.StepsFor(Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+            last = now;
+            UpdateScreenSize();
+            input.Poll();
+            for (int s = 0; s < steps && !done; s++)
+            {
+                script?.InjectFrame(frame);
+                engine.Step();
+                frame++;
+                done = (_options.Frames > 0 && frame >= _options.Frames) || Screen.QuitRequested;
+            }
+            long updated = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            long drawn = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            perf?.Frame(steps, Stopwatch.GetElapsedTime(now, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds);
+        }
     }
 
     /// <summary>"--set window=WIDTHxHEIGHT" opens the window at another size (for pictures of other screens).</summary>

@@ -8,12 +8,13 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Inkblade.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE.png] [--input FILE] [--set KEY=VALUE]...\n" +
         "  --data-dir DIR     player data folder (default $XDG_DATA_HOME/inkblade or ~/.local/share/inkblade)\n" +
-        "  --frames N         quit after N frames\n" +
+        "  --frames N         quit after N engine frames (1/60 s each)\n" +
         "  --screenshot FILE  save the last frame as a PNG\n" +
         "  --input FILE       replay input events: 'FRAME down|move|up X Y', 'FRAME key NAME', 'FRAME text STRING'\n" +
         "                     (frames from 0, X and Y in design units from the top left of 750 x 1334)\n" +
         "  --set KEY=VALUE    a setting: log=1 adds the information lines to the log (warnings and errors always show),\n" +
-        "                     debug=1 the debug controls, window=WIDTHxHEIGHT sizes the window\n" +
+        "                     debug=1 the debug controls, window=WIDTHxHEIGHT sizes the window,\n" +
+        "                     perf=1 logs frame rate, update and render time, allocations and memory once a second\n" +
         "  --sprite-sheet FILE  write every generated sprite collection to a PNG contact sheet and quit\n" +
         "  --weapon-sheet FILE  write every catalogue weapon's silhouette to a PNG contact sheet and quit\n" +
         "  --ink-sheet FILE   draw a sample stroke of every ink in a window, save it as a PNG and quit\n" +

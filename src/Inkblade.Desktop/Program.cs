@@ -33,7 +33,8 @@ public static class Program
         }
 
         foreach (string s in options.Settings) Settings.TryParse(s);
-        Log.Enabled = Settings.GetBool("log");
+        // "perf=1" reports through the log, so it turns the log on.
+        Log.Enabled = Settings.GetBool("log") || Settings.GetBool("perf");
         Log.ToConsole = true;
 
         // A data folder that cannot be written does not end the game: the log stays on the console

@@ -1,44 +1,48 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Inkblade.Platform;
 using Raylib_cs;
 using Camera = Inkblade.Platform.Camera;
 using Color = Inkblade.Platform.Color;
-using Mesh = Inkblade.Platform.Mesh;
 using Material = Inkblade.Platform.Material;
+using Mesh = Inkblade.Platform.Mesh;
 
 namespace Inkblade.Desktop;
 
 /// <summary>
-/// Draws the render model through rlgl: every active camera by depth into its viewport, its sky
-/// behind everything, opaque meshes first with depth test and write, then transparent meshes,
-/// particles and text labels by sorting order, render queue and distance (far first). Vertices
-/// go out in world space, lit and fogged on the CPU (flat faces have their own vertices, so this
-/// is flat shading; fog is linear in depth, so per vertex it is exact away from where it starts
-/// and ends); the game's matrices already map its left-handed frame to clip space, and faces are
-/// drawn from both sides. Lines and trails draw their ribbons the same way; a see-through ribbon
-/// covers each pixel once, however often it overlaps itself. Particles of one system go out as
-/// one batch of camera-facing quads.
+/// Draws the render model: every active camera by depth into its viewport, its sky behind
+/// everything, opaque items first with depth test and write (grouped by texture), then
+/// transparent meshes, ribbons, particles and text labels by sorting order, render queue and
+/// distance (far first). Meshes stay on the GPU (<see cref="MeshCache"/>) and are placed, lit and
+/// fogged by <see cref="SceneShader"/>; what changes every frame goes through one reused
+/// <see cref="StreamBuffer"/>. The game's matrices already map its left-handed frame to clip
+/// space, and faces are drawn from both sides. Nothing here makes garbage from frame to frame.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
     private readonly FontAtlas _font = new();
+    private readonly MeshCache _meshes = new();
+    private readonly SceneShader _shader = new();
+    private readonly StreamBuffer _stream = new();
     private readonly List<Item> _opaque = new();
     private readonly List<Item> _transparent = new();
-    private readonly ConditionalWeakTable<Mesh, StrongBox<int>> _checkedMeshes = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<Light> _lights = new();
+    private readonly Dictionary<Material, int> _materialGroups = new(ReferenceEqualityComparer.Instance);
+    private static readonly Comparison<Item> OpaqueOrder = CompareOpaque;
+    private static readonly Comparison<Item> TransparentOrder = CompareTransparent;
+    private static readonly Comparison<Camera> CameraOrder = (a, b) => a.Depth.CompareTo(b.Depth);
     private static readonly Material LineDefault = new("Line") { Lit = false, Transparent = true };
     private static readonly Material TrailDefault = new("Trail") { Lit = false, Transparent = true };
     private static readonly Material ParticleDefault = new("Particle") { Lit = false, Additive = true };
-    private const int SkyRows = 32;
-    private const int ParticleChunk = 2048;
-    private LightState _light;
     private ViewState _view;
-    private Vector3[] _particleWorld = new Vector3[64];
-    private float[] _particleKeys = new float[64];
-    private int[] _particleOrder = new int[64];
+    private Matrix4x4 _viewProjection;
+    private uint _boundTexture;
+    private BlendMode _blend;
 
-    private readonly record struct Item(Renderer Renderer, Material? Material, int Order, int Queue, float Distance, int Sequence);
+    /// <summary>One draw: a renderer with one of its materials, and the keys it is sorted by.</summary>
+    private readonly record struct Item(Renderer Renderer, Material? Material, int Order, int Queue, float Distance, int Sequence, int Slot, uint Texture, int MaterialGroup);
 
     /// <summary>Blended and added-light items draw after the opaque ones.</summary>
     private void File(Item item)
@@ -47,14 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else _opaque.Add(item);
     }
 
-    private struct LightState
-    {
-        public Vector3 Ambient;
-        public Vector3 Color;
-        public Vector3 ToLight;
-    }
-
-    /// <summary>The camera being drawn: where it looks from, its axes and its fog.</summary>
+    /// <summary>The camera being drawn: where it looks from and its axes.</summary>
     private struct ViewState
     {
         public Vector3 Eye;
@@ -63,7 +60,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public Vector3 Up;
         public bool Orthographic;
         public bool Fog;
-        public Color FogColor;
     }
 
     public void Draw()
@@ -73,40 +69,59 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
 
-        Camera[] cameras = SceneObject.FindAll<Camera>()
-            .Where(c => c.IsActiveAndEnabled)
-            .Select((c, i) => (c, i))
-            .OrderBy(p => p.c.Depth).ThenBy(p => p.i)
-            .Select(p => p.c)
-            .ToArray();
-        if (cameras.Length > 0)
+        SceneObject.FindAll(_cameras);
+        _cameras.RemoveAll(c => !c.IsActiveAndEnabled);
+        SortStable(_cameras);
+        if (_cameras.Count > 0)
         {
-            Renderer[] renderers = SceneObject.FindAll<Renderer>();
-            _light = ReadLight();
-            foreach (Camera camera in cameras) DrawCamera(camera, renderers);
+            SceneObject.FindAll(_renderers);
+            SetLight();
+            foreach (Camera camera in _cameras) DrawCamera(camera);
         }
 
         Rlgl.DrawRenderBatchActive();
         RestoreDefaults();
         _textures.EndFrame();
+        _meshes.EndFrame();
+        _stream.EndFrame();
     }
 
-    private static LightState ReadLight()
+    /// <summary>Cameras by depth, those of equal depth in the order they were found.</summary>
+    private static void SortStable(List<Camera> cameras)
+    {
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            Camera c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && CameraOrder(cameras[j], c) > 0)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+            cameras[j + 1] = c;
+        }
+    }
+
+    private void SetLight()
     {
         Color a = Lighting.AmbientColor;
-        var state = new LightState { Ambient = new Vector3(a.R, a.G, a.B) };
-        Light? light = Light.Main;
-        if (light is not null)
+        Vector3 color = Vector3.Zero, toLight = Vector3.Zero;
+        SceneObject.FindAll(_lights);
+        foreach (Light light in _lights)
         {
+            if (!light.IsActiveAndEnabled) continue;
             Color c = light.Color;
-            state.Color = new Vector3(c.R, c.G, c.B) * light.Intensity;
+            color = new Vector3(c.R, c.G, c.B) * light.Intensity;
             Vector3 d = light.Direction;
-            state.ToLight = d.LengthSquared() > 1e-12f ? -Vector3.Normalize(d) : Vector3.UnitY;
+            toLight = d.LengthSquared() > 1e-12f ? -Vector3.Normalize(d) : Vector3.UnitY;
+            break;
         }
-        return state;
+        _shader.Use();
+        _shader.SetLight(new Vector3(a.R, a.G, a.B), color, toLight);
+        Rlgl.DisableShader();
     }
 
-    private void DrawCamera(Camera camera, Renderer[] renderers)
+    private void DrawCamera(Camera camera)
     {
         ViewRect r = camera.PixelRect;
         int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
@@ -116,36 +131,43 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         Clear(camera, x, y, w, h);
-        _view = ReadView(camera);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
         Matrix4x4 view = camera.ViewMatrix;
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        _view = ReadView(camera);
+        _shader.Use();
+        _viewProjection = view * camera.ProjectionMatrix;
+        _shader.SetView(_viewProjection, _view.Eye, _view.Forward, _view.Fog, Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd);
+        _boundTexture = 0;
 
-        Collect(camera, view, renderers);
+        Collect(camera, view);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _blend = BlendMode.CustomSeparate; // forgotten, so that the next line sets it
+        SetBlend(BlendMode.Alpha);
+        _opaque.Sort(OpaqueOrder);
         foreach (Item item in _opaque) DrawItem(item);
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
 
         Rlgl.DisableDepthMask();
-        _transparent.Sort(CompareTransparent);
+        _transparent.Sort(TransparentOrder);
         foreach (Item item in _transparent)
         {
             if (item.Renderer is TextLabel label)
             {
-                Rlgl.SetBlendMode(BlendMode.Alpha);
+                SetBlend(BlendMode.Alpha);
                 DrawText(label);
             }
             else
             {
-                Rlgl.SetBlendMode(item.Material!.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                SetBlend(item.Material!.Additive ? BlendMode.Additive : BlendMode.Alpha);
                 if (item.Renderer is ParticleSystem particles) DrawParticles(particles, item.Material);
                 else DrawItem(item);
             }
         }
-        Rlgl.DrawRenderBatchActive();
+        FlushBatch();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
@@ -170,57 +192,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.ClearScreenBuffers();
         }
         Rlgl.DisableScissorTest();
-        if (camera.ActiveSky is SkyGradient sky) DrawSky(camera, sky);
-    }
-
-    /// <summary>
-    /// The sky in clip space, without depth, in bands across the view: each vertex takes the sky's
-    /// colour for the height of the direction it looks along (an orthographic camera shows the whole
-    /// gradient from the bottom of its view to the top).
-    /// </summary>
-    private static void DrawSky(Camera camera, SkyGradient sky)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        float tanY = MathF.Tan(camera.FieldOfView * 0.5f * MathUtil.Deg2Rad), tanX = tanY * camera.Aspect;
-        Quaternion rotation = camera.Transform.Rotation;
-
-        float Elevation(float nx, float ny)
-        {
-            if (camera.Orthographic) return ny;
-            Vector3 d = Vector3.Transform(new Vector3(nx * tanX, ny * tanY, 1f), rotation);
-            return d.Y / d.Length();
-        }
-
-        void Corner(float nx, float ny)
-        {
-            Color c = sky.Evaluate(Elevation(nx, ny));
-            Rlgl.Color4ub(c.R8, c.G8, c.B8, 255);
-            Rlgl.Vertex3f(nx, ny, 0f);
-        }
-
-        Rlgl.CheckRenderBatchLimit(SkyRows * 4);
-        Begin(DrawMode.Quads, Rlgl.GetTextureIdDefault());
-        Rlgl.TexCoord2f(0f, 0f);
-        for (int row = 0; row < SkyRows; row++)
-        {
-            float y0 = -1f + 2f * row / SkyRows, y1 = -1f + 2f * (row + 1) / SkyRows;
-            Corner(-1f, y0);
-            Corner(1f, y0);
-            Corner(1f, y1);
-            Corner(-1f, y1);
-        }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        if (camera.ActiveSky is SkyGradient sky) SkyPainter.Draw(camera, sky);
     }
 
     private static ViewState ReadView(Camera camera)
     {
         Inkblade.Platform.Transform t = camera.Transform;
-        var view = new ViewState
+        return new ViewState
         {
             Eye = t.Position,
             Forward = t.Forward,
@@ -228,60 +206,78 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Up = t.Up,
             Orthographic = camera.Orthographic,
             Fog = Lighting.FogEnabled && camera.UseFog,
-            FogColor = Lighting.FogColor,
         };
-        return view;
     }
 
-    /// <summary>The colour of a point at <paramref name="world"/> seen through the fog: towards the fog colour, or towards nothing when added on.</summary>
-    private Color Fog(Color c, Vector3 world, bool additive)
-    {
-        float depth = Vector3.Dot(world - _view.Eye, _view.Forward);
-        float f = Lighting.FogAmount(depth);
-        if (f <= 0f) return c;
-        if (additive) return new Color(c.R * (1f - f), c.G * (1f - f), c.B * (1f - f), c.A);
-        Color fog = _view.FogColor;
-        return new Color(c.R + (fog.R - c.R) * f, c.G + (fog.G - c.G) * f, c.B + (fog.B - c.B) * f, c.A);
-    }
-
-    private void Collect(Camera camera, Matrix4x4 view, Renderer[] renderers)
+    private void Collect(Camera camera, Matrix4x4 view)
     {
         _opaque.Clear();
         _transparent.Clear();
-        for (int i = 0; i < renderers.Length; i++)
+        _materialGroups.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
         {
-            Renderer r = renderers[i];
+            Renderer r = _renderers[i];
             if (!r.ShouldDraw || !camera.Draws(r.SceneObject.Layer)) continue;
             float distance = Vector3.Transform(r.Transform.Position, view).Z;
             switch (r)
             {
                 case MeshRenderer mr when mr.Mesh is not null:
-                    foreach (Material? m in mr.Materials)
-                        if (m is not null) File(new Item(mr, m, mr.SortingOrder, m.RenderQueue, distance, i));
+                {
+                    Material[] materials = mr.Materials;
+                    for (int slot = 0; slot < materials.Length; slot++)
+                    {
+                        Material? m = materials[slot];
+                        if (m is not null) File(new Item(mr, m, mr.SortingOrder, m.RenderQueue, distance, i, slot, TextureKey(m), MaterialGroup(m)));
+                    }
                     break;
+                }
                 case LineRenderer line when line.PositionCount > 1:
                 {
                     Material m = line.Material ?? LineDefault;
-                    File(new Item(line, m, line.SortingOrder, m.RenderQueue, distance, i));
+                    File(new Item(line, m, line.SortingOrder, m.RenderQueue, distance, i, 0, TextureKey(m), MaterialGroup(m)));
                     break;
                 }
                 case TrailRenderer trail when trail.PointCount > 0:
                 {
                     Material m = trail.Material ?? TrailDefault;
-                    File(new Item(trail, m, trail.SortingOrder, m.RenderQueue, distance, i));
+                    File(new Item(trail, m, trail.SortingOrder, m.RenderQueue, distance, i, 0, TextureKey(m), MaterialGroup(m)));
                     break;
                 }
                 case ParticleSystem particles when particles.ParticleCount > 0:
                 {
                     Material m = particles.Material ?? ParticleDefault;
-                    _transparent.Add(new Item(particles, m, particles.SortingOrder, m.RenderQueue, distance, i));
+                    _transparent.Add(new Item(particles, m, particles.SortingOrder, m.RenderQueue, distance, i, 0, 0, 0));
                     break;
                 }
                 case TextLabel label when label.Text.Length > 0:
-                    _transparent.Add(new Item(label, null, label.SortingOrder, 0, distance, i));
+                    _transparent.Add(new Item(label, null, label.SortingOrder, 0, distance, i, 0, 0, 0));
                     break;
             }
         }
+    }
+
+    private uint TextureKey(Material m) => m.Texture is null ? 0 : _textures.Get(m.Texture);
+
+    /// <summary>Materials numbered in the order this frame first meets them, so that sorting by them is repeatable.</summary>
+    private int MaterialGroup(Material m)
+    {
+        if (!_materialGroups.TryGetValue(m, out int group))
+        {
+            group = _materialGroups.Count;
+            _materialGroups[m] = group;
+        }
+        return group;
+    }
+
+    /// <summary>Opaque items by texture, then by material, so that runs of one texture bind it once and run together; then as found.</summary>
+    private static int CompareOpaque(Item a, Item b)
+    {
+        int c = a.Texture.CompareTo(b.Texture);
+        if (c != 0) return c;
+        c = a.MaterialGroup.CompareTo(b.MaterialGroup);
+        if (c != 0) return c;
+        c = a.Sequence.CompareTo(b.Sequence);
+        return c != 0 ? c : a.Slot.CompareTo(b.Slot);
     }
 
     private static int CompareTransparent(Item a, Item b)
@@ -291,7 +287,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         c = a.Queue.CompareTo(b.Queue);
         if (c != 0) return c;
         c = b.Distance.CompareTo(a.Distance);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        if (c != 0) return c;
+        c = a.Sequence.CompareTo(b.Sequence);
+        return c != 0 ? c : a.Slot.CompareTo(b.Slot);
     }
 
     // ---- meshes ----------------------------------------------------------------------
@@ -321,283 +319,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMesh(MeshRenderer renderer, Material material)
     {
         Mesh mesh = renderer.Mesh!;
-        if (!IsSound(mesh)) return;
-        DrawTriangles(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, mesh.Triangles, renderer.Transform.LocalToWorld, material, VertexAlpha.AsIs);
-    }
-
-    /// <summary>
-    /// A line's or a trail's ribbon. An opaque one is drawn like a mesh. A see-through one (by its colours or its
-    /// material colour) is drawn twice so that its overlaps (joins, loops) do not darken it: first
-    /// 1 - alpha goes into the destination alpha alone, then the colour is blended by that alpha,
-    /// and each blended pixel sets its destination alpha to 1, which makes later overlapping
-    /// fragments of the same line leave it unchanged. This needs a window with an alpha channel
-    /// (the default); the see-through amount comes from the colours, not from a texture's alpha.
-    /// </summary>
-    private void DrawRibbon(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors, ReadOnlySpan<int> triangles,
-        bool opaque, Matrix4x4 world, Material material)
-    {
-        if (triangles.Length == 0) return;
-        if ((opaque && material.Color.A >= 1f) || material.Additive)
+        Matrix4x4 world = renderer.Transform.LocalToWorld;
+        if (Batchable(mesh, material))
         {
-            DrawTriangles(vertices, [], uvs, colors, triangles, world, material, VertexAlpha.AsIs);
+            BatchMesh(mesh, world, material);
             return;
         }
-
-        const int Zero = 0, One = 1, DstAlpha = 0x0304, OneMinusDstAlpha = 0x0305, Add = 0x8006;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, true);
-        Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        DrawTriangles(vertices, [], [], colors, triangles, world, material, VertexAlpha.Inverted);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(true, true, true, true);
-        Rlgl.SetBlendFactorsSeparate(OneMinusDstAlpha, DstAlpha, One, Zero, Add, Add);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        DrawTriangles(vertices, [], uvs, colors, triangles, world, material, VertexAlpha.One);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        FlushBatch();
+        GpuMesh? gpu = _meshes.Get(mesh, _shader);
+        if (gpu is null) return;
+        if (ViewCulling.OutsideView(world * _viewProjection, gpu.Bounds.Min, gpu.Bounds.Max)) return;
+        BindTexture(material.Texture is null || !gpu.HasUvs ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture));
+        _shader.SetWorld(world, material.Lit && gpu.HasNormals);
+        _shader.SetSurface(material.Color, gpu.HasColors, material.Additive, SceneShader.AlphaMode.AsIs);
+        gpu.Draw();
     }
-
-    /// <summary>What a vertex sends as alpha: its own, 1 - its own (the see-through line's mask), or 1.</summary>
-    private enum VertexAlpha
-    {
-        AsIs,
-        Inverted,
-        One,
-    }
-
-    private void DrawTriangles(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors,
-        ReadOnlySpan<int> triangles, Matrix4x4 world, Material material, VertexAlpha alpha)
-    {
-        bool hasNormals = normals.Length == vertices.Length;
-        bool hasUvs = uvs.Length == vertices.Length;
-        bool hasColors = colors.Length == vertices.Length;
-        bool lit = material.Lit && hasNormals;
-        bool fog = _view.Fog;
-        bool additive = material.Additive;
-
-        Matrix4x4 normalMatrix = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : world;
-        Color tint = material.Color;
-        uint texture = material.Texture is null || !hasUvs ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture);
-
-        if (triangles.Length < 30000) Rlgl.CheckRenderBatchLimit(triangles.Length);
-        Begin(DrawMode.Triangles, texture);
-        // rlgl keeps the colour and texture coordinate until they are set again: send them only
-        // when they change (a plain line or an untextured mesh then costs one call per vertex).
-        bool sendUvs = hasUvs && material.Texture is not null;
-        if (!sendUvs) Rlgl.TexCoord2f(0f, 0f);
-        uint lastColor = 0;
-        bool colorSent = false;
-        for (int t = 0; t < triangles.Length; t++)
-        {
-            int i = triangles[t];
-            Color c = hasColors ? tint * colors[i] : tint;
-            if (lit)
-            {
-                Vector3 n = Vector3.TransformNormal(normals[i], normalMatrix);
-                float len = n.Length();
-                float diffuse = len > 1e-12f ? MathF.Max(0f, Vector3.Dot(n / len, _light.ToLight)) : 0f;
-                Vector3 shade = _light.Ambient + _light.Color * diffuse;
-                c = new Color(c.R * shade.X, c.G * shade.Y, c.B * shade.Z, c.A);
-            }
-            Vector3 p = Vector3.Transform(vertices[i], world);
-            if (fog) c = Fog(c, p, additive);
-            if (alpha == VertexAlpha.Inverted) c = c with { A = 1f - c.A };
-            else if (alpha == VertexAlpha.One) c = c with { A = 1f };
-            uint packed = (uint)(c.R8 | c.G8 << 8 | c.B8 << 16 | c.A8 << 24);
-            if (!colorSent || packed != lastColor)
-            {
-                Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-                lastColor = packed;
-                colorSent = true;
-            }
-            if (sendUvs) Rlgl.TexCoord2f(uvs[i].X, 1f - uvs[i].Y);
-            Rlgl.Vertex3f(p.X, p.Y, p.Z);
-        }
-        Rlgl.End();
-    }
-
-    // ---- particles -------------------------------------------------------------------
 
     /// <summary>
-    /// One system's particles as camera-facing quads in one batch (chunked only past rlgl's batch
-    /// size), far first when alpha-blended. A stretched system lays each quad along its particle's
-    /// motion, turned to face the camera about that line.
+    /// A blend mode change. rlgl flushes its own batch first, which leaves its shader and no texture
+    /// bound, so the scene shader is put back.
     /// </summary>
-    private void DrawParticles(ParticleSystem system, Material material)
+    private void SetBlend(BlendMode mode)
     {
-        ReadOnlySpan<Particle> particles = system.Particles;
-        int n = particles.Length;
-        if (n == 0) return;
-        if (_particleWorld.Length < n)
-        {
-            int size = Math.Max(n, _particleWorld.Length * 2);
-            _particleWorld = new Vector3[size];
-            _particleKeys = new float[size];
-            _particleOrder = new int[size];
-        }
-        Matrix4x4 toWorld = system.ParticleToWorld;
-        bool local = system.SimulationSpace == SimulationSpace.Local;
-        for (int i = 0; i < n; i++)
-        {
-            Vector3 p = local ? Vector3.Transform(particles[i].Position, toWorld) : particles[i].Position;
-            _particleWorld[i] = p;
-            _particleKeys[i] = -Vector3.Dot(p - _view.Eye, _view.Forward);
-            _particleOrder[i] = i;
-        }
-        if (!material.Additive) Array.Sort(_particleKeys, _particleOrder, 0, n);
-
-        uint texture = _textures.Get(material.Texture ?? ParticleTextures.SoftDot);
-        Color tint = material.Color;
-        float stretch = system.StretchWithSpeed;
-        bool fog = _view.Fog;
-        for (int first = 0; first < n; first += ParticleChunk)
-        {
-            int last = Math.Min(n, first + ParticleChunk);
-            Rlgl.CheckRenderBatchLimit((last - first) * 4);
-            Begin(DrawMode.Quads, texture);
-            for (int k = first; k < last; k++)
-            {
-                int i = _particleOrder[k];
-                ref readonly Particle particle = ref particles[i];
-                Vector3 p = _particleWorld[i];
-                Color c = tint * particle.Color;
-                if (fog) c = Fog(c, p, material.Additive);
-                float half = particle.Size * 0.5f;
-                Vector3 ax = _view.Right * half, ay = _view.Up * half;
-                if (stretch > 0f)
-                {
-                    Vector3 v = local ? Vector3.TransformNormal(particle.Velocity, toWorld) : particle.Velocity;
-                    float speed = v.Length();
-                    Vector3 toEye = _view.Orthographic ? -_view.Forward : _view.Eye - p;
-                    Vector3 across = speed > 1e-4f ? Vector3.Cross(v / speed, toEye) : Vector3.Zero;
-                    if (across.LengthSquared() > 1e-10f)
-                    {
-                        ax = v / speed * ((particle.Size + speed * stretch) * 0.5f);
-                        ay = Vector3.Normalize(across) * half;
-                    }
-                }
-                Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-                ParticleCorner(p - ax + ay, 0f, 0f);
-                ParticleCorner(p - ax - ay, 0f, 1f);
-                ParticleCorner(p + ax - ay, 1f, 1f);
-                ParticleCorner(p + ax + ay, 1f, 0f);
-            }
-            Rlgl.End();
-        }
+        // Custom factors change between calls; the named modes need setting only when they change.
+        if (mode == _blend && mode != BlendMode.CustomSeparate) return;
+        FlushBatch();
+        _blend = mode;
+        Rlgl.SetBlendMode(mode);
+        _shader.Use();
+        _boundTexture = 0;
     }
 
-    private static void ParticleCorner(Vector3 p, float u, float v)
+    private void BindTexture(uint id)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    /// <summary>Checks a mesh once per change: whole triangles, indices in range, finite positions.</summary>
-    private bool IsSound(Mesh mesh)
-    {
-        StrongBox<int> seen = _checkedMeshes.GetValue(mesh, _ => new StrongBox<int>(int.MinValue));
-        if (seen.Value == mesh.Version) return true;
-        if (seen.Value == -mesh.Version - 1) return false;
-        string? fault = null;
-        if (mesh.Triangles.Length % 3 != 0) fault = "its triangle list is not a whole number of triangles";
-        foreach (int i in mesh.Triangles)
-        {
-            if (fault is not null) break;
-            if ((uint)i >= (uint)mesh.Vertices.Length) fault = $"index {i} is past its {mesh.Vertices.Length} vertices";
-        }
-        foreach (Vector3 v in mesh.Vertices)
-        {
-            if (fault is not null) break;
-            if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z)) fault = "a vertex is not a finite number";
-        }
-        if (fault is null)
-        {
-            seen.Value = mesh.Version;
-            return true;
-        }
-        Log.Error($"mesh {mesh.Name} not drawn: {fault}");
-        seen.Value = -mesh.Version - 1;
-        return false;
-    }
-
-    // ---- text ------------------------------------------------------------------------
-
-    private static readonly Vector2[] OutlineDirections = Enumerable.Range(0, 8)
-        .Select(i => new Vector2(MathF.Cos(i * MathF.PI / 4f), MathF.Sin(i * MathF.PI / 4f)))
-        .ToArray();
-
-    private void DrawText(TextLabel label)
-    {
-        TextLayout layout = label.Layout;
-        if (layout.Glyphs.Count == 0) return;
-        Matrix4x4 world = label.Transform.LocalToWorld;
-        Font font = _font.Font;
-        FontFace face = Fonts.Face;
-        float ascent = face.Ascent * face.ScaleFor(1f);
-
-        Begin(DrawMode.Quads, font.Texture.Id);
-        Color fill = label.Color;
-        if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
-        {
-            Color outline = label.OutlineColor with { A = label.OutlineColor.A * fill.A };
-            foreach (Vector2 d in OutlineDirections)
-                DrawGlyphs(layout, font, ascent, world, d * label.OutlineWidth, outline, fill.A, outlinePass: true);
-        }
-        DrawGlyphs(layout, font, ascent, world, Vector2.Zero, fill, fill.A, outlinePass: false);
-        Rlgl.End();
-    }
-
-    private void DrawGlyphs(TextLayout layout, Font font, float ascent, Matrix4x4 world, Vector2 offset, Color color, float alpha, bool outlinePass)
-    {
-        float texW = font.Texture.Width, texH = font.Texture.Height;
-        float pad = font.GlyphPadding;
-        foreach (PlacedGlyph g in layout.Glyphs)
-        {
-            int index = _font.GlyphIndex(g.Codepoint);
-            if ((uint)index >= (uint)font.GlyphCount) continue;
-            Rectangle rec = font.Recs[index];
-            GlyphInfo info = font.Glyphs[index];
-            if (rec.Width <= 0f || rec.Height <= 0f) continue;
-            float k = g.Size / font.BaseSize;
-            float lineTop = g.Position.Y + g.Size * ascent;
-            float left = g.Position.X + (info.OffsetX - pad) * k + offset.X;
-            float top = lineTop - (info.OffsetY - pad) * k + offset.Y;
-            float right = left + (rec.Width + 2f * pad) * k;
-            float bottom = top - (rec.Height + 2f * pad) * k;
-            float u0 = (rec.X - pad) / texW, v0 = (rec.Y - pad) / texH;
-            float u1 = (rec.X + rec.Width + pad) / texW, v1 = (rec.Y + rec.Height + pad) / texH;
-
-            Color c = color;
-            if (!outlinePass && g.Color is Color own) c = own with { A = own.A * alpha };
-            Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-            Corner(world, left, top, u0, v0);
-            Corner(world, left, bottom, u0, v1);
-            Corner(world, right, bottom, u1, v1);
-            Corner(world, right, top, u1, v0);
-        }
-    }
-
-    private static void Corner(Matrix4x4 world, float x, float y, float u, float v)
-    {
-        Vector3 p = Vector3.Transform(new Vector3(x, y, 0f), world);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        if (id == _boundTexture) return;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(id);
+        _boundTexture = id;
     }
 
     // ---- state -----------------------------------------------------------------------
-
-    /// <summary>
-    /// Starts a run of vertices with a texture. rlgl gives a draw call the default texture when
-    /// its mode changes, and a draw call opened for a new texture keeps a stale mode, so the
-    /// texture is set both before and after the mode.
-    /// </summary>
-    private static void Begin(DrawMode mode, uint texture)
-    {
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(mode);
-        Rlgl.SetTexture(texture);
-    }
 
     private static void RestoreDefaults()
     {
@@ -611,5 +372,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _textures.Dispose();
         _font.Dispose();
+        _meshes.Dispose();
+        _stream.Dispose();
+        _shader.Dispose();
     }
 }

@@ -9,6 +9,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int KeepFrames = 600;
 
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> _stale = new();
     private int _frame;
 
     private sealed class Entry
@@ -69,11 +70,14 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         _frame++;
         if (_frame % 120 != 0) return;
-        foreach (var pair in _entries.Where(p => _frame - p.Value.LastUsed > KeepFrames).ToArray())
+        foreach (KeyValuePair<Texture, Entry> pair in _entries)
+            if (_frame - pair.Value.LastUsed > KeepFrames) _stale.Add(pair.Key);
+        foreach (Texture texture in _stale)
         {
-            Raylib.UnloadTexture(pair.Value.Gpu);
-            _entries.Remove(pair.Key);
+            Raylib.UnloadTexture(_entries[texture].Gpu);
+            _entries.Remove(texture);
         }
+        _stale.Clear();
     }
 
     public void Dispose()

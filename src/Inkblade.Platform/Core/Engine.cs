@@ -456,6 +456,19 @@ public sealed partial class Engine
         return list.ToArray();
     }
 
+    internal void FindAll<T>(List<T> results, bool includeInactive) where T : class
+    {
+        results.Clear();
+        Collect(Scenes.KeptScene.Roots, results, includeInactive);
+        IReadOnlyList<Scene> loaded = Scenes.Loaded;
+        for (int i = 0; i < loaded.Count; i++) Collect(loaded[i].Roots, results, includeInactive);
+    }
+
+    private static void Collect<T>(IReadOnlyList<SceneObject> roots, List<T> results, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++) roots[i].CollectInChildren(results, includeInactive);
+    }
+
     internal SceneObject? FindByName(string name)
     {
         foreach (SceneObject root in Scenes.AllRoots())

@@ -176,14 +176,15 @@ public sealed class SceneObject
         return list.ToArray();
     }
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (IsDestroyedSelf) return;
         if (!includeInactive && !_activeSelf) return;
         foreach (Component c in _components)
             if (c is T t && !c.DestroyQueued) list.Add(t);
-        foreach (Transform child in Transform.Children)
-            child.SceneObject.CollectInChildren(list, includeInactive);
+        Transform transform = Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+            transform.GetChild(i).SceneObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -262,6 +263,9 @@ public sealed class SceneObject
     public static T? FindFirst<T>(bool includeInactive = false) where T : class => Engine.Current.FindFirst<T>(includeInactive);
 
     public static T[] FindAll<T>(bool includeInactive = false) where T : class => Engine.Current.FindAll<T>(includeInactive);
+
+    /// <summary>Like <see cref="FindAll{T}(bool)"/>, into a list the caller keeps (cleared first), making no garbage: for every-frame use.</summary>
+    public static void FindAll<T>(List<T> results, bool includeInactive = false) where T : class => Engine.Current.FindAll(results, includeInactive);
 
     public static SceneObject[] FindWithTag(string tag) => Engine.Current.FindWithTag(tag);
 
