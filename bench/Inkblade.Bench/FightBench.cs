@@ -1,81 +1,59 @@
 using System.Diagnostics;
-using System.Numerics;
 using Inkblade.Game;
-using Inkblade.Platform;
 
 namespace Inkblade.Bench;
 
 /// <summary>
-/// Headless cost of one frame of a five-enemy fight (level 5): the whole game loop with the
-/// fighters' actions, the enemies' decisions, animation, the 2D physics step and its triggers.
-/// A fight that ends is set up again, so every measured frame is a frame of the battle.
+/// Headless cost of one frame of a group fight (level 5): the whole game loop with the fighters'
+/// actions, the enemies' decisions, animation, the 2D physics step and its triggers. First the
+/// level's five enemies in the first seconds of the process, then, with optimised code, fights
+/// of 5, 10, 20 and 50 enemies: the cost should grow about in step with the fighters, so 50
+/// enemies may cost at most ten times what five do.
 /// </summary>
 public static class FightBench
 {
     private const double WarmUpSeconds = 4.0;
+    private const double MaxRatio = 10.0;
 
     public static void Run()
     {
         string dir = Directory.CreateTempSubdirectory("inkblade-bench-fight").FullName;
         try
         {
-            var host = new HeadlessHost();
-            Log.ToConsole = false;
-            Prefs.Open(dir);
-            Rng.Seed(5);
+            var host = new Inkblade.Platform.HeadlessHost();
+            Inkblade.Platform.Log.ToConsole = false;
+            Inkblade.Platform.Prefs.Open(dir);
+            Inkblade.Platform.Rng.Seed(5);
             GameBootstrap.Start();
             host.RunUntil(() => GameManager.Exists && GameManager.Instance!.IsState(GameManager.StateType.TITLE), 300);
-            GameSaveData.SetHighLevel(5);
-            GameManager.Instance!.SetState(GameManager.StateType.DRAW);
-            host.Run(5);
-            host.Drag(Line(new Vector2(375f, 450f), new Vector2(380f, 930f), 20));
-            host.Run(5);
-            StartFight(host);
+            FightDriver.StartFight(host, 5);
 
-            int enemies = MainScene.Instance!.EnemyNum;
-            int restarts = 0;
-            void Frame()
-            {
-                if (!GameManager.Instance!.IsState(GameManager.StateType.BATTLE))
-                {
-                    restarts++;
-                    StartFight(host);
-                }
-                // The player keeps swinging, as a player would.
-                if (GameTime.FrameCount % 20 == 0) MainScene.Instance!.GetMyChara()?.Attack();
-                host.Step();
-            }
-
-            var result = BenchStats.Measure(warmup: 120, runs: 1800, Frame);
-            BenchStats.Report($"five-enemy fight frame in the first seconds, code still being compiled ({enemies} enemies, logic + physics; budget 16.7 ms; {restarts} fights set up again)", result, 1.0);
+            var early = new FightDriver(host, 5);
+            var result = BenchStats.Measure(warmup: 120, runs: 1800, () => { early.BeforeFrame(); host.Step(); });
+            BenchStats.Report($"fight, five-enemy frame in the first seconds, code still being compiled (logic + physics; budget 16.7 ms; {early.Restarts} fights set up again)", result, 1.0);
 
             // Those frames run early in the process, mostly on the runtime's quickly compiled first
-            // code; it swaps in optimised code a few seconds in. For reference, the same stretch of
-            // a fresh fight once that has happened.
+            // code; it swaps in optimised code a few seconds in.
             var clock = Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < WarmUpSeconds) Frame();
-            StartFight(host);
-            var settled = BenchStats.Measure(warmup: 120, runs: 1800, Frame);
-            BenchStats.Report($"five-enemy fight frame, steady ({WarmUpSeconds:0} s in, optimised code; budget 16.7 ms)", settled, 1.0);
+            while (clock.Elapsed.TotalSeconds < WarmUpSeconds) { early.BeforeFrame(); host.Step(); }
+
+            double five = 0;
+            foreach (int enemies in new[] { 5, 10, 20, 50 })
+            {
+                FightDriver.StartFight(host, enemies);
+                var fight = new FightDriver(host, enemies);
+                int count = MainScene.Instance!.EnemyNum;
+                var r = BenchStats.Measure(warmup: 120, runs: 1200, () => { fight.BeforeFrame(); host.Step(); });
+                if (enemies == 5) five = r.MedianMs;
+                double ratio = r.MedianMs / five;
+                string verdict = enemies == 5 ? "" : $", {ratio:0.0}x of five ({(ratio <= MaxRatio ? "within" : "OVER")} the goal of {MaxRatio:0}x for 50)";
+                Console.WriteLine($"fight, frame with {count} enemies, steady: median {r.MedianMs:0.000} ms, p95 {r.P95Ms:0.000} ms{verdict} ({fight.Restarts} fights set up again)");
+            }
         }
         finally
         {
-            Prefs.Close();
+            Inkblade.Platform.Prefs.Close();
             Directory.Delete(dir, recursive: true);
         }
     }
-
-    private static void StartFight(HeadlessHost host)
-    {
-        GameSaveData.SetHighLevel(5);
-        GameManager.Instance!.SetState(GameManager.StateType.DRAW);
-        host.Run(3);
-        if (DrawScene.Instance!.drawAnchor!.Children.Count == 0)
-            host.Drag(Line(new Vector2(375f, 450f), new Vector2(380f, 930f), 20));
-        DrawScene.Instance!.ClickFightButton();
-        host.RunUntil(() => GameManager.Instance!.IsState(GameManager.StateType.BATTLE), 600);
-    }
-
-    private static Vector2[] Line(Vector2 from, Vector2 to, int steps) =>
-        Enumerable.Range(0, steps + 1).Select(i => Vector2.Lerp(from, to, i / (float)steps)).ToArray();
 }
