@@ -148,7 +148,7 @@ public sealed class DrawingManager : Component
     [NotCopied] private Vector2 centerOfMass;
     [NotCopied] private int centerOfMassCount;
     [NotCopied] private Collider2D? hit;
-    [NotCopied] private Collider2D[] mouseRay = [];
+    [NotCopied] private readonly List<Collider2D> mouseRay = new();
     [NotCopied] private RayHit mouseRay3D;
     [NotCopied] private bool mouseHit;
     [NotCopied] private bool canDraw = true;
@@ -258,7 +258,7 @@ public sealed class DrawingManager : Component
             Vector3 p = mousePointer.Transform.Position;
             hit = Physics2D.OverlapPoint(new Vector2(p.X, p.Y), layerMask);
         }
-        mouseRay = Physics2D.OverlapPointAll(pointer2D, layerMask);
+        Physics2D.OverlapPointAll(pointer2D, mouseRay, layerMask);
         PhysicsQuery3D.Raycast(new Ray(pointerWorld, Vector3.UnitZ), out mouseRay3D, float.PositiveInfinity, layerMask);
 
         // 2. Press.

@@ -44,6 +44,9 @@ public abstract class Collider2D : Component
 
     public PhysicsMaterial2D? Material { get; set; }
 
+    /// <summary>The solver fixtures built for this collider (none for a trigger).</summary>
+    internal List<Fixture>? Fixtures => _fixtures;
+
     /// <summary>A trigger reports overlaps (<c>OnTriggerEnter2D</c> …) and is not solid.</summary>
     public bool IsTrigger
     {

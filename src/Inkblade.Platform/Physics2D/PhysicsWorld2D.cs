@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Common;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -28,7 +29,11 @@ internal sealed class PhysicsWorld2D
     private readonly Dictionary<long, TouchPair> _triggerPairs = new();
     private readonly Dictionary<long, TouchPair> _contactPairs = new();
     private readonly List<(TouchPair Pair, Phase Phase, bool Trigger)> _events = new();
-    private readonly List<(TouchPair Pair, Phase Phase, bool Trigger)> _pendingExits = new();
+    private List<(TouchPair Pair, Phase Phase, bool Trigger)> _pendingExits = new();
+    private List<(TouchPair Pair, Phase Phase, bool Trigger)> _deliveringExits = new();
+    private readonly List<long> _ended = new();
+    private readonly List<Collider2D> _hits = new();
+    private readonly List<RaycastHit2D> _rayHits = new();
     private readonly List<LiveCollider> _live = new();
     private readonly List<Component> _receivers = new();
     private Vector2 _gravity = DefaultGravity;
@@ -145,16 +150,16 @@ internal sealed class PhysicsWorld2D
 
     private void EndPairsOf(Collider2D collider, Dictionary<long, TouchPair> pairs, bool trigger)
     {
-        List<long>? ended = null;
+        _ended.Clear();
         foreach ((long key, TouchPair pair) in pairs)
         {
             if (pair.A != collider && pair.B != collider) continue;
-            (ended ??= new List<long>()).Add(key);
+            _ended.Add(key);
             pair.Removed = true;
             if (pair.Entered) _pendingExits.Add((pair, Phase.Exit, trigger));
         }
-        if (ended is null) return;
-        foreach (long key in ended) pairs.Remove(key);
+        foreach (long key in _ended) pairs.Remove(key);
+        _ended.Clear();
     }
 
     public void AddJoint(TargetJoint2D joint)
@@ -182,6 +187,9 @@ internal sealed class PhysicsWorld2D
         AVector2 gravity = Native.Gravity;
         foreach (Body2D body in _bodies) body.BeforeStep(gravity);
 
+        // The solver's sweep for fast bodies makes new objects for every pair it looks at, every
+        // step: it runs only in steps where some body moves fast enough to pass through something.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = AnyMayTunnel();
         Native.Step(GameTime.FrameLength);
 
         foreach (Body2D body in _bodies) body.AfterStep();
@@ -191,9 +199,18 @@ internal sealed class PhysicsWorld2D
         Dispatch();
     }
 
+    private bool AnyMayTunnel()
+    {
+        foreach (Body2D body in _bodies)
+            if (body.MayTunnel(GameTime.FrameLength)) return true;
+        return false;
+    }
+
     private void CollectContacts()
     {
-        foreach (Contact contact in Native.ContactList)
+        // The solver's list is walked by hand: its enumerator is a class, made anew for every walk.
+        ContactListHead head = Native.ContactList;
+        for (Contact contact = head.Next; contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching || !contact.Enabled) continue;
             if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
@@ -233,7 +250,7 @@ internal sealed class PhysicsWorld2D
             ShapeSet shape = c.WorldShape;
             if (!shape.IsEmpty) _live.Add(new LiveCollider(c, shape, body, c.IsTrigger, c.SceneObject.Layer));
         }
-        _live.Sort(LiveOrder.Instance);
+        CollectionsMarshal.AsSpan(_live).Sort(LiveOrder);
 
         for (int i = 0; i < _live.Count; i++)
         {
@@ -265,17 +282,13 @@ internal sealed class PhysicsWorld2D
 
     private readonly record struct LiveCollider(Collider2D Collider, ShapeSet Shape, Body2D? Body, bool IsTrigger, int Layer);
 
-    private sealed class LiveOrder : IComparer<LiveCollider>
-    {
-        public static readonly LiveOrder Instance = new();
-
-        public int Compare(LiveCollider x, LiveCollider y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
-    }
+    // Sorts take these cached delegates: a comparer object would be wrapped in a new one every sort.
+    private static readonly Comparison<LiveCollider> LiveOrder = static (x, y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
 
     private void QueueEvents(Dictionary<long, TouchPair> pairs, bool trigger)
     {
         int first = _events.Count;
-        List<long>? ended = null;
+        _ended.Clear();
         foreach ((long key, TouchPair pair) in pairs)
         {
             if (pair.SeenStep == _step)
@@ -283,29 +296,24 @@ internal sealed class PhysicsWorld2D
                 _events.Add((pair, pair.Entered ? Phase.Stay : Phase.Enter, trigger));
                 continue;
             }
-            (ended ??= new List<long>()).Add(key);
+            _ended.Add(key);
             pair.Removed = true;
             if (pair.Entered) _events.Add((pair, Phase.Exit, trigger));
         }
-        if (ended is not null)
-            foreach (long key in ended) pairs.Remove(key);
+        foreach (long key in _ended) pairs.Remove(key);
+        _ended.Clear();
         // One order whatever the tables did: exits, enters, stays; each by registration.
-        _events.Sort(first, _events.Count - first, EventOrder.Instance);
+        CollectionsMarshal.AsSpan(_events)[first..].Sort(EventOrder);
     }
 
-    private sealed class EventOrder : IComparer<(TouchPair Pair, Phase Phase, bool Trigger)>
+    private static readonly Comparison<(TouchPair Pair, Phase Phase, bool Trigger)> EventOrder = static (x, y) =>
     {
-        public static readonly EventOrder Instance = new();
-
-        public int Compare((TouchPair Pair, Phase Phase, bool Trigger) x, (TouchPair Pair, Phase Phase, bool Trigger) y)
-        {
-            int px = x.Phase == Phase.Exit ? 0 : x.Phase == Phase.Enter ? 1 : 2;
-            int py = y.Phase == Phase.Exit ? 0 : y.Phase == Phase.Enter ? 1 : 2;
-            if (px != py) return px.CompareTo(py);
-            int c = x.Pair.A.Id.CompareTo(y.Pair.A.Id);
-            return c != 0 ? c : x.Pair.B.Id.CompareTo(y.Pair.B.Id);
-        }
-    }
+        int px = x.Phase == Phase.Exit ? 0 : x.Phase == Phase.Enter ? 1 : 2;
+        int py = y.Phase == Phase.Exit ? 0 : y.Phase == Phase.Enter ? 1 : 2;
+        if (px != py) return px.CompareTo(py);
+        int c = x.Pair.A.Id.CompareTo(y.Pair.A.Id);
+        return c != 0 ? c : x.Pair.B.Id.CompareTo(y.Pair.B.Id);
+    };
 
     // ---- dispatch --------------------------------------------------------------------
 
@@ -318,9 +326,10 @@ internal sealed class PhysicsWorld2D
         _dispatching = true;
         try
         {
-            var exits = _pendingExits.ToArray();
-            _pendingExits.Clear();
-            foreach (var e in exits) Deliver(e.Pair, e.Phase, e.Trigger);
+            // Exits owed since the last step; handlers may owe new ones, kept for the next step.
+            (_deliveringExits, _pendingExits) = (_pendingExits, _deliveringExits);
+            foreach (var e in _deliveringExits) Deliver(e.Pair, e.Phase, e.Trigger);
+            _deliveringExits.Clear();
             foreach (var e in _events)
             {
                 // Most pairs go on overlapping with nobody listening for it: nothing to do for them.
@@ -410,9 +419,10 @@ internal sealed class PhysicsWorld2D
             _ => ContactHookCache.Hooks.CollisionExit,
         };
         if (!CollectReceivers(own, wanted)) return;
-        var points = phase == Phase.Exit ? Array.Empty<ContactPoint2D>() : new ContactPoint2D[pair.Points.Count];
-        for (int i = 0; i < points.Length; i++) points[i] = pair.Points[i] with { Normal = pair.Points[i].Normal * normalSign };
-        var collision = new Collision2D(own, other, points, relative);
+        Collision2D collision = pair.SideOf(own);
+        collision.Set(other, relative);
+        if (phase != Phase.Exit)
+            foreach (ContactPoint2D p in pair.Points) collision.Points.Add(p with { Normal = p.Normal * normalSign });
         foreach (Component c in _receivers)
         {
             if (!c.IsActiveAndEnabled) continue;
@@ -455,18 +465,22 @@ internal sealed class PhysicsWorld2D
 
     // ---- queries ---------------------------------------------------------------------
 
+    /// <summary>The colliders containing the point, front first, in a list of the world's own that the next query refills.</summary>
     public List<Collider2D> OverlapPoint(Vector2 point, int layerMask)
     {
-        var hits = new List<Collider2D>();
+        List<Collider2D> hits = _hits;
+        hits.Clear();
         foreach (Collider2D c in _colliders)
             if (Queryable(c, layerMask) && ShapeQueries.Contains(c.WorldShape, point)) hits.Add(c);
         SortFrontFirst(hits);
         return hits;
     }
 
+    /// <summary>The colliders touching the circle, front first, in the world's own list that the next query refills.</summary>
     public List<Collider2D> OverlapCircle(Vector2 center, float radius, int layerMask)
     {
-        var hits = new List<Collider2D>();
+        List<Collider2D> hits = _hits;
+        hits.Clear();
         if (!(radius >= 0f)) return hits;
         foreach (Collider2D c in _colliders)
             if (Queryable(c, layerMask) && ShapeQueries.OverlapsCircle(c.WorldShape, center, radius)) hits.Add(c);
@@ -474,9 +488,11 @@ internal sealed class PhysicsWorld2D
         return hits;
     }
 
+    /// <summary>The hits along the ray, nearest first, in the world's own list that the next ray refills.</summary>
     public List<RaycastHit2D> Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
-        var hits = new List<RaycastHit2D>();
+        List<RaycastHit2D> hits = _rayHits;
+        hits.Clear();
         if (!(distance >= 0f)) return hits;
         float length = direction.Length();
         if (!(length > 1e-12f))
@@ -492,11 +508,7 @@ internal sealed class PhysicsWorld2D
             if (ShapeQueries.Raycast(c.WorldShape, origin, dir, distance, out float t, out Vector2 normal))
                 hits.Add(new RaycastHit2D(c, origin + dir * t, normal, t));
         }
-        hits.Sort(static (x, y) =>
-        {
-            int c = x.Distance.CompareTo(y.Distance);
-            return c != 0 ? c : FrontFirst(x.Collider!, y.Collider!);
-        });
+        hits.Sort(NearestFirst);
         return hits;
     }
 
@@ -508,9 +520,15 @@ internal sealed class PhysicsWorld2D
     }
 
     /// <summary>Nearer the camera (smaller z) first, then the one enabled last.</summary>
-    private static int FrontFirst(Collider2D x, Collider2D y)
+    private static readonly Comparison<Collider2D> FrontFirst = static (x, y) =>
     {
         int c = x.Transform.Position.Z.CompareTo(y.Transform.Position.Z);
         return c != 0 ? c : y.Id.CompareTo(x.Id);
-    }
+    };
+
+    private static readonly Comparison<RaycastHit2D> NearestFirst = static (x, y) =>
+    {
+        int c = x.Distance.CompareTo(y.Distance);
+        return c != 0 ? c : FrontFirst(x.Collider!, y.Collider!);
+    };
 }

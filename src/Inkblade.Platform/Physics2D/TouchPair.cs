@@ -24,6 +24,12 @@ internal sealed class TouchPair
     /// <summary>Solid contacts: the points of the last step, normals from A toward B.</summary>
     public readonly List<ContactPoint2D> Points = new();
 
+    private Collision2D? _sideA, _sideB;
+
+    /// <summary>The contact as <paramref name="own"/> (A or B) sees it, made on its first call and reused after.</summary>
+    public Collision2D SideOf(Collider2D own) =>
+        own == A ? _sideA ??= new Collision2D(A, B) : _sideB ??= new Collision2D(B, A);
+
     public static long Key(Collider2D a, Collider2D b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 }
