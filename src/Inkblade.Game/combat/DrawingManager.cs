@@ -6,7 +6,9 @@ namespace Inkblade.Game;
 /// <summary>
 /// Turns the first pointer's movement into strokes: each stroke is an object with a line in the
 /// selected ink and a 2D collider along the same centre line (the outline of the line's ribbon,
-/// or an open edge). Points follow the pointer object "MousePointer", which a target joint drags
+/// or an open edge). While a stroke of outline type grows, a ribbon collider that only gains
+/// pieces at its end stands in for the outline, so a frame costs the same at any length; it is
+/// not solid (nothing meets a stroke being drawn), and the release puts the outline in its place. Points follow the pointer object "MousePointer", which a target joint drags
 /// after the pointer; they are added while ink remains and the pointer stays over a collider
 /// bearing one of the allowed tags. At the end of every handled press the matcher runs.
 /// </summary>
@@ -138,6 +140,7 @@ public sealed class DrawingManager : Component
     [NotCopied] private Body2D? cloneBody;
     [NotCopied] private PolygonCollider2D? pathPolygonCollider;
     [NotCopied] private EdgeCollider2D? pathEdgeCollider;
+    [NotCopied] private RibbonCollider2D? growingCollider;
     [NotCopied] private int posCount;
     [NotCopied] private List<Vector2> newVerticies_ = new();
     [NotCopied] private List<Vector2> newVerticies = new();
@@ -360,8 +363,12 @@ public sealed class DrawingManager : Component
         newVerticies_.Clear();
         newVerticies.Clear();
         newVerticies2.Clear();
+        int most = MostPoints();
+        newVerticies_.EnsureCapacity(most);
+        newVerticies.EnsureCapacity(most + 1);
         if (cloneLine is not null)
         {
+            cloneLine.Reserve(most);
             cloneLine.PositionCount = 1;
             cloneLine.SetPosition(0, PointerObjectLinePoint());
         }
@@ -387,11 +394,24 @@ public sealed class DrawingManager : Component
         {
             SceneObject.Destroy(pathEdgeCollider);
             pathEdgeCollider = null;
-            pathPolygonCollider?.SetPoints(newVerticies);
+            pathPolygonCollider?.SetPoints(Array.Empty<Vector2>());
+            growingCollider = clone.GetComponent<RibbonCollider2D>() ?? clone.AddComponent<RibbonCollider2D>();
+            growingCollider.IsTrigger = true;
+            growingCollider.Width = MathF.Max(widthStart, widthEnd);
+            growingCollider.Reserve(most);
+            growingCollider.Add(first);
         }
 
         drawSoundInterval = 0f;
         if (fingerSprite is not null && DebugManager.IsRecordVideo && DebugManager.IsShowDrawFinger) fingerSprite.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The most points a stroke can have within the ink limit (points are more than <see cref="verticesDistance"/> apart).</summary>
+    private int MostPoints()
+    {
+        const int Unlimited = 256;
+        if (lenghLimit <= 0f || verticesDistance <= 0f) return Unlimited;
+        return (int)Math.Min(MathF.Ceiling(lenghLimit / verticesDistance) + 2f, 100_000f);
     }
 
     /// <summary>Adds a point when the pointer object moved far enough from the last one.</summary>
@@ -440,15 +460,7 @@ public sealed class DrawingManager : Component
         }
         else
         {
-            // The last point is outlined against a copy of itself: its segment has no direction.
-            newVerticies.Add(p);
-            BuildOutline(newVerticies.Count - 2, reuseLastAngle: false);
-            newVerticies.RemoveAt(newVerticies.Count - 1);
-            if (pathPolygonCollider is not null)
-            {
-                pathPolygonCollider.SetPoints(newVerticies2);
-                pathPolygonCollider.Material = material;
-            }
+            growingCollider?.Add(p);
         }
     }
 
@@ -456,17 +468,16 @@ public sealed class DrawingManager : Component
     /// The ribbon outline of centre-line points 0 … <paramref name="last"/> into
     /// <see cref="newVerticies2"/>: each point offset to both sides across its segment to the next
     /// point by half the width there (from <see cref="widthStart"/> to <see cref="widthEnd"/>),
-    /// one side forward, the other back. With <paramref name="reuseLastAngle"/> the last point
-    /// takes the angle of the segment before it.
+    /// one side forward, the other back; the last point takes the angle of the segment before it.
     /// </summary>
-    private void BuildOutline(int last, bool reuseLastAngle)
+    private void BuildOutline(int last)
     {
         outlineLeft.Clear();
         outlineRight.Clear();
         for (int i = 0; i <= last; i++)
         {
             Vector2 v = newVerticies[i];
-            if (!(reuseLastAngle && i == last))
+            if (i != last)
             {
                 Vector2 next = newVerticies[i + 1];
                 colliderAngle = MathF.Atan2(v.Y - next.Y, v.X - next.X) + MathF.PI / 2f;
@@ -503,9 +514,16 @@ public sealed class DrawingManager : Component
 
             if (colliderType == ColliderTypeChoices.Polygon_Collider && keep && pathPolygonCollider is not null)
             {
-                BuildOutline(count - 2, reuseLastAngle: true);
+                BuildOutline(count - 2);
                 pathPolygonCollider.SetPoints(newVerticies2);
                 pathPolygonCollider.Material = material;
+            }
+            // The outline takes over from the stand-in before the matcher looks.
+            if (growingCollider is not null)
+            {
+                growingCollider.Enabled = false;
+                SceneObject.Destroy(growingCollider);
+                growingCollider = null;
             }
 
             CalculatesPrevCenterOfMassAndMass(count - 1);

@@ -68,7 +68,8 @@ internal static class NativeShapes
 
     private static float Length(AVector2 p) => MathF.Sqrt(p.X * p.X + p.Y * p.Y);
 
-    public static MassSum Build(ShapeSet local, in Affine2D toBody, bool chain, ABody body, Collider2D owner, List<AFixture> into)
+    /// <summary>Fixtures for the pieces from <paramref name="firstPiece"/> on, added to <paramref name="into"/>; returns their mass.</summary>
+    public static MassSum Build(ShapeSet local, in Affine2D toBody, bool chain, ABody body, Collider2D owner, List<AFixture> into, int firstPiece = 0)
     {
         var mass = new MassSum();
         if (chain)
@@ -78,7 +79,7 @@ internal static class NativeShapes
         }
         Span<Vector2> corners = stackalloc Vector2[PolygonDecomposer.MaxPieceVertices];
         float scale = toBody.MaxScale;
-        for (int i = 0; i < local.PieceCount; i++)
+        for (int i = firstPiece; i < local.PieceCount; i++)
         {
             ref ShapeSet.Piece piece = ref local.Pieces[i];
             switch (piece.Kind)

@@ -63,18 +63,34 @@ internal sealed class ShapeSet
     public void AddCircle(Vector2 center, float radius)
     {
         var r = new Vector2(radius);
-        AddPiece(new Piece { Kind = PieceKind.Circle, Center = center, Radius = radius, Min = center - r, Max = center + r });
+        AddPiece(new Piece { Kind = PieceKind.Circle, Start = VertexCount, Center = center, Radius = radius, Min = center - r, Max = center + r });
+    }
+
+    /// <summary>Room for this many vertices and pieces, so that a shape growing up to them never reallocates.</summary>
+    public void Reserve(int vertices, int pieces)
+    {
+        EnsureVertices(vertices);
+        if (Pieces.Length < pieces) Array.Resize(ref Pieces, pieces);
     }
 
     /// <summary>Fills this set with <paramref name="source"/> mapped through <paramref name="m"/>.</summary>
     public void CopyTransformed(ShapeSet source, in Affine2D m)
     {
         Clear();
+        AppendTransformed(source, m);
+    }
+
+    /// <summary>
+    /// Adds the pieces <paramref name="source"/> gained since this set was filled from it (through
+    /// the same <paramref name="m"/>), mapped through <paramref name="m"/>.
+    /// </summary>
+    public void AppendTransformed(ShapeSet source, in Affine2D m)
+    {
         EnsureVertices(source.VertexCount);
-        for (int i = 0; i < source.VertexCount; i++) Vertices[i] = m.Apply(source.Vertices[i]);
+        for (int i = VertexCount; i < source.VertexCount; i++) Vertices[i] = m.Apply(source.Vertices[i]);
         VertexCount = source.VertexCount;
         float scale = m.MaxScale;
-        for (int i = 0; i < source.PieceCount; i++)
+        for (int i = PieceCount; i < source.PieceCount; i++)
         {
             Piece piece = source.Pieces[i];
             if (piece.Kind == PieceKind.Circle)
@@ -122,7 +138,7 @@ internal sealed class ShapeSet
 
     private void AddPiece(in Piece piece)
     {
-        if (PieceCount == Pieces.Length) Array.Resize(ref Pieces, Pieces.Length * 2);
+        if (PieceCount == Pieces.Length) Array.Resize(ref Pieces, Math.Max(2, Pieces.Length * 2));
         Pieces[PieceCount] = piece;
         if (PieceCount == 0)
         {
