@@ -14,6 +14,7 @@ public static class FightBench
 {
     private const double WarmUpSeconds = 4.0;
     private const double MaxRatio = 10.0;
+    private const int Rounds = 5;
 
     public static void Run()
     {
@@ -37,17 +38,29 @@ public static class FightBench
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < WarmUpSeconds) { early.BeforeFrame(); host.Step(); }
 
-            double five = 0;
-            foreach (int enemies in new[] { 5, 10, 20, 50 })
+            // Every size is measured over the first seconds of fresh fights, while all its enemies
+            // are on the stage (later, fallen enemies make a frame cheaper), in rounds taken in
+            // turn; the machine's other load comes and goes, so the round with the lowest median counts.
+            int[] sizes = [5, 10, 20, 50];
+            var best = new (double MedianMs, double P95Ms)[sizes.Length];
+            var restarts = new int[sizes.Length];
+            Array.Fill(best, (double.MaxValue, 0.0));
+            for (int round = 0; round < Rounds; round++)
             {
-                FightDriver.StartFight(host, enemies);
-                var fight = new FightDriver(host, enemies);
-                int count = MainScene.Instance!.EnemyNum;
-                var r = BenchStats.Measure(warmup: 120, runs: 1200, () => { fight.BeforeFrame(); host.Step(); });
-                if (enemies == 5) five = r.MedianMs;
-                double ratio = r.MedianMs / five;
-                string verdict = enemies == 5 ? "" : $", {ratio:0.0}x of five ({(ratio <= MaxRatio ? "within" : "OVER")} the goal of {MaxRatio:0}x for 50)";
-                Console.WriteLine($"fight, frame with {count} enemies, steady: median {r.MedianMs:0.000} ms, p95 {r.P95Ms:0.000} ms{verdict} ({fight.Restarts} fights set up again)");
+                for (int k = 0; k < sizes.Length; k++)
+                {
+                    FightDriver.StartFight(host, sizes[k]);
+                    var fight = new FightDriver(host, sizes[k]);
+                    var r = BenchStats.Measure(warmup: 60, runs: 300, () => { fight.BeforeFrame(); host.Step(); });
+                    restarts[k] += fight.Restarts;
+                    if (r.MedianMs < best[k].MedianMs) best[k] = r;
+                }
+            }
+            for (int k = 0; k < sizes.Length; k++)
+            {
+                double ratio = best[k].MedianMs / best[0].MedianMs;
+                string verdict = k == 0 ? "" : $", {ratio:0.0}x of five{(sizes[k] == 50 ? $" ({(ratio <= MaxRatio ? "within" : "OVER")} the goal of {MaxRatio:0}x)" : "")}";
+                Console.WriteLine($"fight, frame with {sizes[k]} enemies, steady: median {best[k].MedianMs:0.000} ms, p95 {best[k].P95Ms:0.000} ms{verdict} ({restarts[k]} fights set up again)");
             }
         }
         finally

@@ -65,7 +65,8 @@ internal sealed class FightDriver
             float x = 0.7f + 1.2f * (i % 10) / 9f;
             obj.Transform.LocalPosition = new Vector3(x, 0f, -0.25f + 0.05f * (i % 10));
             chara.defLocalPos = new Vector2(x, 0f);
-            chara.EnemyNo = all.Count;
+            // A sword counts its hits on each of the level's five enemy places: the extra enemies share them.
+            chara.EnemyNo = all.Count % 5;
             all.Add(chara);
             ai.Init(false);
             chara.Init(i % Math.Max(1, list.GetNum()));

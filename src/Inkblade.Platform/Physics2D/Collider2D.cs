@@ -33,6 +33,10 @@ public abstract class Collider2D : Component
     [NotCopied] internal PhysicsWorld2D? World;
     [NotCopied] internal int Id;
 
+    // The contact hooks its listeners have, as the physics step found them in its step HooksStep.
+    [NotCopied] internal int HooksStep = -1;
+    [NotCopied] internal ContactHookCache.Hooks StepHooks;
+
     // Solver fixtures: on the owning body's solver body, or on a static one of our own.
     [NotCopied] private List<Fixture>? _fixtures;
     [NotCopied] private ABody? _fixtureBody;

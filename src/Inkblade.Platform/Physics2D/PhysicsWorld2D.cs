@@ -248,26 +248,28 @@ internal sealed class PhysicsWorld2D
             Body2D? body = c.AttachedBody;
             if (body is not null && !body.IsSimulating) continue;
             ShapeSet shape = c.WorldShape;
-            if (!shape.IsEmpty) _live.Add(new LiveCollider(c, shape, body, c.IsTrigger, c.SceneObject.Layer));
+            if (!shape.IsEmpty) _live.Add(new LiveCollider(c, shape, shape.Min, shape.Max, body, c.IsTrigger, c.SceneObject.Layer, ListenedHooks(c) & TriggerHooks));
         }
         CollectionsMarshal.AsSpan(_live).Sort(LiveOrder);
 
-        for (int i = 0; i < _live.Count; i++)
+        Span<LiveCollider> live = CollectionsMarshal.AsSpan(_live);
+        for (int i = 0; i < live.Length; i++)
         {
-            LiveCollider la = _live[i];
-            Collider2D a = la.Collider;
-            ShapeSet sa = la.Shape;
-            for (int j = i + 1; j < _live.Count; j++)
+            ref readonly LiveCollider la = ref live[i];
+            int mask = _layerMasks[la.Layer];
+            for (int j = i + 1; j < live.Length; j++)
             {
-                LiveCollider lb = _live[j];
-                Collider2D b = lb.Collider;
-                ShapeSet sb = lb.Shape;
-                if (sb.Min.X > sa.Max.X) break;
+                // The cheap tests first, on what the list holds: a crowd makes many candidates.
+                ref readonly LiveCollider lb = ref live[j];
+                if (lb.Min.X > la.Max.X) break;
+                if (lb.Min.Y > la.Max.Y || la.Min.Y > lb.Max.Y) continue;
                 if (!la.IsTrigger && !lb.IsTrigger) continue;
-                if (sb.Min.Y > sa.Max.Y || sa.Min.Y > sb.Max.Y) continue;
+                // Nobody would hear of this pair.
+                if ((la.Hooks | lb.Hooks) == 0) continue;
+                if ((mask & (1 << lb.Layer)) == 0) continue;
                 if (la.Body is not null && la.Body == lb.Body) continue;
-                if (!LayersCollide(la.Layer, lb.Layer)) continue;
-                if (!ShapeQueries.Overlaps(sa, sb)) continue;
+                if (!ShapeQueries.Overlaps(la.Shape, lb.Shape)) continue;
+                Collider2D a = la.Collider, b = lb.Collider;
                 long key = TouchPair.Key(a, b);
                 if (!_triggerPairs.TryGetValue(key, out TouchPair? pair))
                 {
@@ -280,20 +282,45 @@ internal sealed class PhysicsWorld2D
         QueueEvents(_triggerPairs, trigger: true);
     }
 
-    private readonly record struct LiveCollider(Collider2D Collider, ShapeSet Shape, Body2D? Body, bool IsTrigger, int Layer);
+    private readonly record struct LiveCollider(
+        Collider2D Collider, ShapeSet Shape, Vector2 Min, Vector2 Max, Body2D? Body, bool IsTrigger, int Layer, ContactHookCache.Hooks Hooks);
+
+    private const ContactHookCache.Hooks TriggerHooks =
+        ContactHookCache.Hooks.TriggerEnter | ContactHookCache.Hooks.TriggerStay | ContactHookCache.Hooks.TriggerExit;
+
+    /// <summary>The contact hooks of the components that hear of the collider's contacts (see <see cref="CollectReceivers"/>), found once a step.</summary>
+    private ContactHookCache.Hooks ListenedHooks(Collider2D c)
+    {
+        if (c.HooksStep == _step) return c.StepHooks;
+        var hooks = ContactHookCache.Hooks.None;
+        if (!c.IsDestroyed)
+        {
+            SceneObject obj = c.SceneObject;
+            foreach (Component k in obj.ComponentList) hooks |= k.ContactHooks;
+            Body2D? body = c.AttachedBody;
+            if (body is not null && body.SceneObject != obj)
+                foreach (Component k in body.SceneObject.ComponentList) hooks |= k.ContactHooks;
+        }
+        c.HooksStep = _step;
+        c.StepHooks = hooks;
+        return hooks;
+    }
 
     // Sorts take these cached delegates: a comparer object would be wrapped in a new one every sort.
-    private static readonly Comparison<LiveCollider> LiveOrder = static (x, y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
+    private static readonly Comparison<LiveCollider> LiveOrder = static (x, y) => x.Min.X.CompareTo(y.Min.X);
 
     private void QueueEvents(Dictionary<long, TouchPair> pairs, bool trigger)
     {
         int first = _events.Count;
+        ContactHookCache.Hooks stay = trigger ? ContactHookCache.Hooks.TriggerStay : ContactHookCache.Hooks.CollisionStay;
         _ended.Clear();
         foreach ((long key, TouchPair pair) in pairs)
         {
             if (pair.SeenStep == _step)
             {
-                _events.Add((pair, pair.Entered ? Phase.Stay : Phase.Enter, trigger));
+                // A pair that goes on overlapping with nobody listening for it has nothing to send.
+                if (!pair.Entered) _events.Add((pair, Phase.Enter, trigger));
+                else if (((ListenedHooks(pair.A) | ListenedHooks(pair.B)) & stay) != 0) _events.Add((pair, Phase.Stay, trigger));
                 continue;
             }
             _ended.Add(key);
@@ -332,8 +359,6 @@ internal sealed class PhysicsWorld2D
             _deliveringExits.Clear();
             foreach (var e in _events)
             {
-                // Most pairs go on overlapping with nobody listening for it: nothing to do for them.
-                if (e.Phase == Phase.Stay && !Listens(e.Pair.A, e.Trigger) && !Listens(e.Pair.B, e.Trigger)) continue;
                 if (e.Phase != Phase.Exit)
                 {
                     if (e.Pair.Removed) continue;
@@ -353,9 +378,6 @@ internal sealed class PhysicsWorld2D
             _events.Clear();
         }
     }
-
-    private bool Listens(Collider2D own, bool trigger) =>
-        CollectReceivers(own, trigger ? ContactHookCache.Hooks.TriggerStay : ContactHookCache.Hooks.CollisionStay);
 
     private void Forget(TouchPair pair, bool trigger)
     {

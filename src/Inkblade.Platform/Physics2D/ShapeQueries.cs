@@ -52,6 +52,8 @@ internal static class ShapeQueries
     public static bool Overlaps(ShapeSet a, ShapeSet b)
     {
         if (a.IsEmpty || b.IsEmpty || !BoundsOverlap(a.Min, a.Max, b.Min, b.Max)) return false;
+        // One piece each (boxes, circles): the sets' bounds are the pieces'.
+        if (a.PieceCount == 1 && b.PieceCount == 1) return PiecesOverlap(a, a.Pieces[0], b, b.Pieces[0]);
         for (int i = 0; i < a.PieceCount; i++)
         {
             ref ShapeSet.Piece pa = ref a.Pieces[i];
@@ -94,7 +96,7 @@ internal static class ShapeQueries
         if (aCircle) return PointsCircleOverlap(b.PieceVertices(pb), pa.Center, pa.Radius);
         if (bCircle) return PointsCircleOverlap(a.PieceVertices(pa), pb.Center, pb.Radius);
         ReadOnlySpan<Vector2> va = a.PieceVertices(pa), vb = b.PieceVertices(pb);
-        return !HasSeparatingAxis(va, vb) && !HasSeparatingAxis(vb, va);
+        return !HasSeparatingAxis(va, vb, pa.Parallelogram) && !HasSeparatingAxis(vb, va, pb.Parallelogram);
     }
 
     /// <summary>A convex polygon (or a segment, two points) against a circle.</summary>
@@ -111,9 +113,10 @@ internal static class ShapeQueries
         return false;
     }
 
-    private static bool HasSeparatingAxis(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
+    private static bool HasSeparatingAxis(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b, bool parallelogram)
     {
-        int edges = a.Length == 2 ? 1 : a.Length;
+        // A parallelogram (a box at any angle) has two axes: its other two edges repeat them.
+        int edges = a.Length == 2 ? 1 : parallelogram ? 2 : a.Length;
         for (int i = 0; i < edges; i++)
         {
             Vector2 e = a[(i + 1) % a.Length] - a[i];

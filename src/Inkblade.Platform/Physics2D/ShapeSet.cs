@@ -22,6 +22,9 @@ internal sealed class ShapeSet
         public int Count;
         public Vector2 Center;
         public float Radius;
+
+        /// <summary>Four corners with opposite sides parallel (a box at any angle); mappings keep it so.</summary>
+        public bool Parallelogram;
         public Vector2 Min;
         public Vector2 Max;
     }
@@ -47,7 +50,7 @@ internal sealed class ShapeSet
     public void AddPolygon(ReadOnlySpan<Vector2> points)
     {
         int start = Append(points);
-        var piece = new Piece { Kind = PieceKind.Polygon, Start = start, Count = points.Length };
+        var piece = new Piece { Kind = PieceKind.Polygon, Start = start, Count = points.Length, Parallelogram = IsParallelogram(points) };
         BoundPoints(ref piece);
         AddPiece(piece);
     }
@@ -107,6 +110,14 @@ internal sealed class ShapeSet
             }
             AddPiece(piece);
         }
+    }
+
+    private static bool IsParallelogram(ReadOnlySpan<Vector2> p)
+    {
+        if (p.Length != 4) return false;
+        Vector2 d = p[0] - p[1] + p[2] - p[3];
+        float size = MathF.Abs(p[2].X - p[0].X) + MathF.Abs(p[2].Y - p[0].Y);
+        return MathF.Abs(d.X) + MathF.Abs(d.Y) <= 1e-5f * size;
     }
 
     private int Append(ReadOnlySpan<Vector2> points)
