@@ -16,16 +16,10 @@ public static class AllocBench
     /// <summary>Runs the five cases; false when a frame of any of them allocated.</summary>
     public static bool Run()
     {
-        string dir = Directory.CreateTempSubdirectory("inkblade-bench-alloc").FullName;
         bool clean = true;
-        try
+        using (var game = new HeadlessGame("alloc"))
         {
-            var host = new HeadlessHost();
-            Log.ToConsole = false;
-            Prefs.Open(dir);
-            Rng.Seed(5);
-            GameBootstrap.Start();
-            host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 300);
+            HeadlessHost host = game.Host;
             // Every screen is first played once, so that what a screen makes on its first showing
             // (and the runtime's first compilations) is not counted as a steady frame's.
             WarmUp(host);
@@ -49,17 +43,13 @@ public static class AllocBench
             FightDriver.StartFight(host, 5);
             host.Run(300);
             var fight = new FightDriver(host, 5);
-            clean &= Report($"five-enemy fight ({fight.Restarts} fights set up again)", Measure(host, Frames, fight.BeforeFrame));
+            long[] fighting = Measure(host, Frames, fight.BeforeFrame);
+            clean &= Report($"five-enemy fight ({fight.Restarts} fights set up again)", fighting);
 
             GameManager.Instance!.SetState(GameManager.StateType.RESULT);
             host.RunUntil(() => ResultManager.Instance!.IsOpen, 600);
             host.Run(600);
             clean &= Report("result screen", Measure(host, Frames, null));
-        }
-        finally
-        {
-            Prefs.Close();
-            Directory.Delete(dir, recursive: true);
         }
         Console.WriteLine(clean ? "alloc: no steady frame allocated" : "alloc: FAILED, steady frames allocate");
         return clean;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Inkblade.Game;
+using Inkblade.Platform;
 
 namespace Inkblade.Bench;
 
@@ -18,55 +19,42 @@ public static class FightBench
 
     public static void Run()
     {
-        string dir = Directory.CreateTempSubdirectory("inkblade-bench-fight").FullName;
-        try
+        using var game = new HeadlessGame("fight");
+        HeadlessHost host = game.Host;
+        FightDriver.StartFight(host, 5);
+
+        var early = new FightDriver(host, 5);
+        var result = BenchStats.Measure(warmup: 120, runs: 1800, () => { early.BeforeFrame(); host.Step(); });
+        BenchStats.Report($"fight, five-enemy frame in the first seconds, code still being compiled (logic + physics; budget 16.7 ms; {early.Restarts} fights set up again)", result, 1.0);
+
+        // Those frames run early in the process, mostly on the runtime's quickly compiled first
+        // code; it swaps in optimised code a few seconds in.
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < WarmUpSeconds) { early.BeforeFrame(); host.Step(); }
+
+        // Every size is measured over the first seconds of fresh fights, while all its enemies
+        // are on the stage (later, fallen enemies make a frame cheaper), in rounds taken in
+        // turn; the machine's other load comes and goes, so the round with the lowest median counts.
+        int[] sizes = [5, 10, 20, 50];
+        var best = new (double MedianMs, double P95Ms)[sizes.Length];
+        var restarts = new int[sizes.Length];
+        Array.Fill(best, (double.MaxValue, 0.0));
+        for (int round = 0; round < Rounds; round++)
         {
-            var host = new Inkblade.Platform.HeadlessHost();
-            Inkblade.Platform.Log.ToConsole = false;
-            Inkblade.Platform.Prefs.Open(dir);
-            Inkblade.Platform.Rng.Seed(5);
-            GameBootstrap.Start();
-            host.RunUntil(() => GameManager.Exists && GameManager.Instance!.IsState(GameManager.StateType.TITLE), 300);
-            FightDriver.StartFight(host, 5);
-
-            var early = new FightDriver(host, 5);
-            var result = BenchStats.Measure(warmup: 120, runs: 1800, () => { early.BeforeFrame(); host.Step(); });
-            BenchStats.Report($"fight, five-enemy frame in the first seconds, code still being compiled (logic + physics; budget 16.7 ms; {early.Restarts} fights set up again)", result, 1.0);
-
-            // Those frames run early in the process, mostly on the runtime's quickly compiled first
-            // code; it swaps in optimised code a few seconds in.
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < WarmUpSeconds) { early.BeforeFrame(); host.Step(); }
-
-            // Every size is measured over the first seconds of fresh fights, while all its enemies
-            // are on the stage (later, fallen enemies make a frame cheaper), in rounds taken in
-            // turn; the machine's other load comes and goes, so the round with the lowest median counts.
-            int[] sizes = [5, 10, 20, 50];
-            var best = new (double MedianMs, double P95Ms)[sizes.Length];
-            var restarts = new int[sizes.Length];
-            Array.Fill(best, (double.MaxValue, 0.0));
-            for (int round = 0; round < Rounds; round++)
-            {
-                for (int k = 0; k < sizes.Length; k++)
-                {
-                    FightDriver.StartFight(host, sizes[k]);
-                    var fight = new FightDriver(host, sizes[k]);
-                    var r = BenchStats.Measure(warmup: 60, runs: 300, () => { fight.BeforeFrame(); host.Step(); });
-                    restarts[k] += fight.Restarts;
-                    if (r.MedianMs < best[k].MedianMs) best[k] = r;
-                }
-            }
             for (int k = 0; k < sizes.Length; k++)
             {
-                double ratio = best[k].MedianMs / best[0].MedianMs;
-                string verdict = k == 0 ? "" : $", {ratio:0.0}x of five{(sizes[k] == 50 ? $" ({(ratio <= MaxRatio ? "within" : "OVER")} the goal of {MaxRatio:0}x)" : "")}";
-                Console.WriteLine($"fight, frame with {sizes[k]} enemies, steady: median {best[k].MedianMs:0.000} ms, p95 {best[k].P95Ms:0.000} ms{verdict} ({restarts[k]} fights set up again)");
+                FightDriver.StartFight(host, sizes[k]);
+                var fight = new FightDriver(host, sizes[k]);
+                var r = BenchStats.Measure(warmup: 60, runs: 300, () => { fight.BeforeFrame(); host.Step(); });
+                restarts[k] += fight.Restarts;
+                if (r.MedianMs < best[k].MedianMs) best[k] = r;
             }
         }
-        finally
+        for (int k = 0; k < sizes.Length; k++)
         {
-            Inkblade.Platform.Prefs.Close();
-            Directory.Delete(dir, recursive: true);
+            double ratio = best[k].MedianMs / best[0].MedianMs;
+            string verdict = k == 0 ? "" : $", {ratio:0.0}x of five{(sizes[k] == 50 ? $" ({(ratio <= MaxRatio ? "within" : "OVER")} the goal of {MaxRatio:0}x)" : "")}";
+            Console.WriteLine($"fight, frame with {sizes[k]} enemies, steady: median {best[k].MedianMs:0.000} ms, p95 {best[k].P95Ms:0.000} ms{verdict} ({restarts[k]} fights set up again)");
         }
     }
 }

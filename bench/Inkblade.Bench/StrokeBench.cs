@@ -16,31 +16,18 @@ public static class StrokeBench
 
     public static void Run()
     {
-        string dir = Directory.CreateTempSubdirectory("inkblade-bench-stroke").FullName;
-        try
+        using var game = new HeadlessGame("stroke");
+        HeadlessHost host = game.Host;
+        GameManager.Instance!.SetState(GameManager.StateType.DRAW);
+        host.Run(60);
+        // Room to measure past the game's limit of 1,800.
+        DrawScene.Instance!.SetInkLengthLimit(2400f);
+        var stroke = new StrokeDriver(host);
+        Time(host, stroke, 1000f); // warm-up
+        foreach (float ink in new[] { 100f, 1000f, 1800f })
         {
-            var host = new HeadlessHost();
-            Log.ToConsole = false;
-            Prefs.Open(dir);
-            Rng.Seed(5);
-            GameBootstrap.Start();
-            host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 300);
-            GameManager.Instance!.SetState(GameManager.StateType.DRAW);
-            host.Run(60);
-            // Room to measure past the game's limit of 1,800.
-            DrawScene.Instance!.SetInkLengthLimit(2400f);
-            var stroke = new StrokeDriver(host);
-            Time(host, stroke, 1000f); // warm-up
-            foreach (float ink in new[] { 100f, 1000f, 1800f })
-            {
-                (double, double) r = Time(host, stroke, ink);
-                BenchStats.Report($"stroke, a draw-screen frame while a stroke of {ink:N0} ink units grows (a point a frame)", r, 0.5);
-            }
-        }
-        finally
-        {
-            Prefs.Close();
-            Directory.Delete(dir, recursive: true);
+            (double, double) r = Time(host, stroke, ink);
+            BenchStats.Report($"stroke, a draw-screen frame while a stroke of {ink:N0} ink units grows (a point a frame)", r, 0.5);
         }
     }
 
