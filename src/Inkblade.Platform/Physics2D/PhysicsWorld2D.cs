@@ -26,8 +26,8 @@ internal sealed class PhysicsWorld2D
     private readonly List<Collider2D> _colliders = new();
     private readonly List<TargetJoint2D> _joints = new();
     private readonly int[] _layerMasks = new int[Layers.Count];
-    private readonly Dictionary<long, TouchPair> _triggerPairs = new();
-    private readonly Dictionary<long, TouchPair> _contactPairs = new();
+    private readonly Dictionary<long, TouchPair> _triggerPairs = new(TouchPair.KeyComparer.Instance);
+    private readonly Dictionary<long, TouchPair> _contactPairs = new(TouchPair.KeyComparer.Instance);
     private readonly List<(TouchPair Pair, Phase Phase, bool Trigger)> _events = new();
     private List<(TouchPair Pair, Phase Phase, bool Trigger)> _pendingExits = new();
     private List<(TouchPair Pair, Phase Phase, bool Trigger)> _deliveringExits = new();

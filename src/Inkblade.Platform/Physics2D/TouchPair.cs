@@ -32,4 +32,17 @@ internal sealed class TouchPair
 
     public static long Key(Collider2D a, Collider2D b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    /// <summary>
+    /// Hashes a pair key by both ids. A long's own hash folds its halves together (one id xor the
+    /// other), which gives the pairs of a crowd a few hundred hashes between them.
+    /// </summary>
+    public sealed class KeyComparer : IEqualityComparer<long>
+    {
+        public static readonly KeyComparer Instance = new();
+
+        public bool Equals(long x, long y) => x == y;
+
+        public int GetHashCode(long key) => (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> 32);
+    }
 }
