@@ -16,7 +16,7 @@ public sealed class Collision2D
     }
 
     public Collider2D Collider { get; private set; }
-    public Collider2D OwnCollider { get; }
+    public Collider2D OwnCollider { get; private set; }
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
     public Body2D? Body => Collider.AttachedBody;
@@ -26,6 +26,13 @@ public sealed class Collision2D
     public Vector2 RelativeVelocity { get; private set; }
 
     internal List<ContactPoint2D> Points { get; } = new();
+
+    /// <summary>The sides of a pair made anew.</summary>
+    internal void Reset(Collider2D own, Collider2D other)
+    {
+        OwnCollider = own;
+        Set(other, Vector2.Zero);
+    }
 
     /// <summary>Ready for the next call: the other side and the velocity, no points yet.</summary>
     internal void Set(Collider2D other, Vector2 relativeVelocity)

@@ -32,6 +32,8 @@ internal sealed class PhysicsWorld2D
     private List<(TouchPair Pair, Phase Phase, bool Trigger)> _pendingExits = new();
     private List<(TouchPair Pair, Phase Phase, bool Trigger)> _deliveringExits = new();
     private readonly List<long> _ended = new();
+    private readonly Stack<TouchPair> _freePairs = new();
+    private readonly List<TouchPair> _retired = new();
     private readonly List<Collider2D> _hits = new();
     private readonly List<RaycastHit2D> _rayHits = new();
     private readonly List<LiveCollider> _live = new();
@@ -155,8 +157,12 @@ internal sealed class PhysicsWorld2D
         {
             if (pair.A != collider && pair.B != collider) continue;
             _ended.Add(key);
-            pair.Removed = true;
-            if (pair.Entered) _pendingExits.Add((pair, Phase.Exit, trigger));
+            Retire(pair);
+            if (pair.Entered)
+            {
+                pair.ExitOwed = true;
+                _pendingExits.Add((pair, Phase.Exit, trigger));
+            }
         }
         foreach (long key in _ended) pairs.Remove(key);
         _ended.Clear();
@@ -217,7 +223,7 @@ internal sealed class PhysicsWorld2D
             long key = TouchPair.Key(a, b);
             if (!_contactPairs.TryGetValue(key, out TouchPair? pair))
             {
-                pair = a.Id < b.Id ? new TouchPair(a, b) : new TouchPair(b, a);
+                pair = NewPair(a, b);
                 _contactPairs.Add(key, pair);
             }
             if (pair.SeenStep != _step)
@@ -273,7 +279,7 @@ internal sealed class PhysicsWorld2D
                 long key = TouchPair.Key(a, b);
                 if (!_triggerPairs.TryGetValue(key, out TouchPair? pair))
                 {
-                    pair = a.Id < b.Id ? new TouchPair(a, b) : new TouchPair(b, a);
+                    pair = NewPair(a, b);
                     _triggerPairs.Add(key, pair);
                 }
                 pair.SeenStep = _step;
@@ -324,7 +330,7 @@ internal sealed class PhysicsWorld2D
                 continue;
             }
             _ended.Add(key);
-            pair.Removed = true;
+            Retire(pair);
             if (pair.Entered) _events.Add((pair, Phase.Exit, trigger));
         }
         foreach (long key in _ended) pairs.Remove(key);
@@ -355,7 +361,11 @@ internal sealed class PhysicsWorld2D
         {
             // Exits owed since the last step; handlers may owe new ones, kept for the next step.
             (_deliveringExits, _pendingExits) = (_pendingExits, _deliveringExits);
-            foreach (var e in _deliveringExits) Deliver(e.Pair, e.Phase, e.Trigger);
+            foreach (var e in _deliveringExits)
+            {
+                e.Pair.ExitOwed = false;
+                Deliver(e.Pair, e.Phase, e.Trigger);
+            }
             _deliveringExits.Clear();
             foreach (var e in _events)
             {
@@ -376,12 +386,41 @@ internal sealed class PhysicsWorld2D
         {
             _dispatching = false;
             _events.Clear();
+            ReleaseRetired();
         }
+    }
+
+    private TouchPair NewPair(Collider2D a, Collider2D b)
+    {
+        (Collider2D first, Collider2D second) = a.Id < b.Id ? (a, b) : (b, a);
+        if (!_freePairs.TryPop(out TouchPair? pair)) return new TouchPair(first, second);
+        pair.Reset(first, second);
+        return pair;
+    }
+
+    /// <summary>The pair left the tracking: later events for it are stale, and once none is left it serves again.</summary>
+    private void Retire(TouchPair pair)
+    {
+        pair.Removed = true;
+        _retired.Add(pair);
+    }
+
+    /// <summary>After a dispatch no event refers to a retired pair, except the exits owed for the next step.</summary>
+    private void ReleaseRetired()
+    {
+        int kept = 0;
+        for (int i = 0; i < _retired.Count; i++)
+        {
+            TouchPair pair = _retired[i];
+            if (pair.ExitOwed) _retired[kept++] = pair;
+            else _freePairs.Push(pair);
+        }
+        _retired.RemoveRange(kept, _retired.Count - kept);
     }
 
     private void Forget(TouchPair pair, bool trigger)
     {
-        pair.Removed = true;
+        Retire(pair);
         (trigger ? _triggerPairs : _contactPairs).Remove(TouchPair.Key(pair.A, pair.B));
     }
 
