@@ -6,11 +6,12 @@ namespace Inkblade.Game;
 /// <summary>
 /// Turns the first pointer's movement into strokes: each stroke is an object with a line in the
 /// selected ink and a 2D collider along the same centre line (the outline of the line's ribbon,
-/// or an open edge). While a stroke of outline type grows, a ribbon collider that only gains
-/// pieces at its end stands in for the outline, so a frame costs the same at any length; it is
-/// not solid (nothing meets a stroke being drawn), and the release puts the outline in its place. Points follow the pointer object "MousePointer", which a target joint drags
+/// or an open edge). Points follow the pointer object "MousePointer", which a target joint drags
 /// after the pointer; they are added while ink remains and the pointer stays over a collider
 /// bearing one of the allowed tags. At the end of every handled press the matcher runs.
+/// While an outline stroke grows, a ribbon collider that only gains pieces at its end stands in
+/// for the outline, so that a frame costs the same at any length; it is not solid (nothing meets
+/// a stroke being drawn), and the release puts the outline in its place.
 /// </summary>
 public sealed class DrawingManager : Component
 {
@@ -409,8 +410,8 @@ public sealed class DrawingManager : Component
     /// <summary>The most points a stroke can have within the ink limit (points are more than <see cref="verticesDistance"/> apart).</summary>
     private int MostPoints()
     {
-        const int Unlimited = 256;
-        if (lenghLimit <= 0f || verticesDistance <= 0f) return Unlimited;
+        const int WithoutLimit = 256;
+        if (lenghLimit <= 0f || verticesDistance <= 0f) return WithoutLimit;
         return (int)Math.Min(MathF.Ceiling(lenghLimit / verticesDistance) + 2f, 100_000f);
     }
 
