@@ -1,81 +1,60 @@
 using System.Diagnostics;
-using System.Numerics;
 using Inkblade.Game;
 using Inkblade.Platform;
 
 namespace Inkblade.Bench;
 
 /// <summary>
-/// Headless cost of one frame of a five-enemy fight (level 5): the whole game loop with the
-/// fighters' actions, the enemies' decisions, animation, the 2D physics step and its triggers.
-/// A fight that ends is set up again, so every measured frame is a frame of the battle.
+/// Headless cost of one frame of a group fight (level 5): the whole game loop with the fighters'
+/// actions, the enemies' decisions, animation, the 2D physics step and its triggers. First the
+/// level's five enemies in the first seconds of the process, then, with optimised code, fights
+/// of 5, 10, 20 and 50 enemies: the cost should grow about in step with the fighters, so 50
+/// enemies may cost at most ten times what five do.
 /// </summary>
 public static class FightBench
 {
     private const double WarmUpSeconds = 4.0;
+    private const double MaxRatio = 10.0;
+    private const int Rounds = 5;
 
     public static void Run()
     {
-        string dir = Directory.CreateTempSubdirectory("inkblade-bench-fight").FullName;
-        try
-        {
-            var host = new HeadlessHost();
-            Log.ToConsole = false;
-            Prefs.Open(dir);
-            Rng.Seed(5);
-            GameBootstrap.Start();
-            host.RunUntil(() => GameManager.Exists && GameManager.Instance!.IsState(GameManager.StateType.TITLE), 300);
-            GameSaveData.SetHighLevel(5);
-            GameManager.Instance!.SetState(GameManager.StateType.DRAW);
-            host.Run(5);
-            host.Drag(Line(new Vector2(375f, 450f), new Vector2(380f, 930f), 20));
-            host.Run(5);
-            StartFight(host);
+        using var game = new HeadlessGame("fight");
+        HeadlessHost host = game.Host;
+        FightDriver.StartFight(host, 5);
 
-            int enemies = MainScene.Instance!.EnemyNum;
-            int restarts = 0;
-            void Frame()
+        var early = new FightDriver(host, 5);
+        var result = BenchStats.Measure(warmup: 120, runs: 1800, () => { early.BeforeFrame(); host.Step(); });
+        BenchStats.Report($"fight, five-enemy frame in the first seconds, code still being compiled (logic + physics; budget 16.7 ms; {early.Restarts} fights set up again)", result, 1.0);
+
+        // Those frames run early in the process, mostly on the runtime's quickly compiled first
+        // code; it swaps in optimised code a few seconds in.
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < WarmUpSeconds) { early.BeforeFrame(); host.Step(); }
+
+        // Every size is measured over the first seconds of fresh fights, while all its enemies
+        // are on the stage (later, fallen enemies make a frame cheaper), in rounds taken in
+        // turn; the machine's other load comes and goes, so the round with the lowest median counts.
+        int[] sizes = [5, 10, 20, 50];
+        var best = new (double MedianMs, double P95Ms)[sizes.Length];
+        var restarts = new int[sizes.Length];
+        Array.Fill(best, (double.MaxValue, 0.0));
+        for (int round = 0; round < Rounds; round++)
+        {
+            for (int k = 0; k < sizes.Length; k++)
             {
-                if (!GameManager.Instance!.IsState(GameManager.StateType.BATTLE))
-                {
-                    restarts++;
-                    StartFight(host);
-                }
-                // The player keeps swinging, as a player would.
-                if (GameTime.FrameCount % 20 == 0) MainScene.Instance!.GetMyChara()?.Attack();
-                host.Step();
+                FightDriver.StartFight(host, sizes[k]);
+                var fight = new FightDriver(host, sizes[k]);
+                var r = BenchStats.Measure(warmup: 60, runs: 300, () => { fight.BeforeFrame(); host.Step(); });
+                restarts[k] += fight.Restarts;
+                if (r.MedianMs < best[k].MedianMs) best[k] = r;
             }
-
-            var result = BenchStats.Measure(warmup: 120, runs: 1800, Frame);
-            BenchStats.Report($"five-enemy fight frame in the first seconds, code still being compiled ({enemies} enemies, logic + physics; budget 16.7 ms; {restarts} fights set up again)", result, 1.0);
-
-            // Those frames run early in the process, mostly on the runtime's quickly compiled first
-            // code; it swaps in optimised code a few seconds in. For reference, the same stretch of
-            // a fresh fight once that has happened.
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < WarmUpSeconds) Frame();
-            StartFight(host);
-            var settled = BenchStats.Measure(warmup: 120, runs: 1800, Frame);
-            BenchStats.Report($"five-enemy fight frame, steady ({WarmUpSeconds:0} s in, optimised code; budget 16.7 ms)", settled, 1.0);
         }
-        finally
+        for (int k = 0; k < sizes.Length; k++)
         {
-            Prefs.Close();
-            Directory.Delete(dir, recursive: true);
+            double ratio = best[k].MedianMs / best[0].MedianMs;
+            string verdict = k == 0 ? "" : $", {ratio:0.0}x of five{(sizes[k] == 50 ? $" ({(ratio <= MaxRatio ? "within" : "OVER")} the goal of {MaxRatio:0}x)" : "")}";
+            Console.WriteLine($"fight, frame with {sizes[k]} enemies, steady: median {best[k].MedianMs:0.000} ms, p95 {best[k].P95Ms:0.000} ms{verdict} ({restarts[k]} fights set up again)");
         }
     }
-
-    private static void StartFight(HeadlessHost host)
-    {
-        GameSaveData.SetHighLevel(5);
-        GameManager.Instance!.SetState(GameManager.StateType.DRAW);
-        host.Run(3);
-        if (DrawScene.Instance!.drawAnchor!.Children.Count == 0)
-            host.Drag(Line(new Vector2(375f, 450f), new Vector2(380f, 930f), 20));
-        DrawScene.Instance!.ClickFightButton();
-        host.RunUntil(() => GameManager.Instance!.IsState(GameManager.StateType.BATTLE), 600);
-    }
-
-    private static Vector2[] Line(Vector2 from, Vector2 to, int steps) =>
-        Enumerable.Range(0, steps + 1).Select(i => Vector2.Lerp(from, to, i / (float)steps)).ToArray();
 }

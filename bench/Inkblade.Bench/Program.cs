@@ -23,7 +23,12 @@ public static class Program
         ("fight", FightBench.Run),
         ("coldstart", ColdStartBench.Run),
         ("render", RenderBench.Run),
+        ("stroke", StrokeBench.Run),
+        ("alloc", () => Failed |= !AllocBench.Run()),
     ];
+
+    /// <summary>Set by a benchmark that fails its goal outright; the process then exits with 1.</summary>
+    private static bool Failed;
 
     public static int Main(string[] args)
     {
@@ -58,7 +63,7 @@ public static class Program
             }
             bench.Run();
         }
-        return 0;
+        return Failed ? 1 : 0;
     }
 
     internal static string Ms(double ms) => ms.ToString("0.000", CultureInfo.InvariantCulture) + " ms";

@@ -1206,7 +1206,8 @@ public partial class CharacterScript : Component
     {
         Vector2 min = new(float.MaxValue), max = new(float.MinValue);
         bool any = false;
-        foreach (Collider2D c in _obj.GetComponentsInChildren<Collider2D>())
+        _obj.GetComponentsInChildren(ScratchColliders);
+        foreach (Collider2D c in ScratchColliders)
         {
             Bounds2D b = c.Bounds;
             if (!(b.Max.X >= b.Min.X)) continue;
@@ -1214,6 +1215,7 @@ public partial class CharacterScript : Component
             max = Vector2.Max(max, b.Max);
             any = true;
         }
+        ScratchColliders.Clear();
         return any ? (min + max) * 0.5f : null;
     }
 
@@ -1265,9 +1267,14 @@ public partial class CharacterScript : Component
     private void SetSolidColliders(bool _on)
     {
         if (rigidbody2D == null) return;
-        foreach (Collider2D c in GetComponentsInChildren<Collider2D>(true))
+        GetComponentsInChildren(ScratchColliders, true);
+        foreach (Collider2D c in ScratchColliders)
             if (!c.IsTrigger && c.AttachedBody == rigidbody2D) c.Enabled = _on;
+        ScratchColliders.Clear();
     }
+
+    // Filled and read at once by the lookups above (no call between may use it again), so as not to allocate in a fight.
+    private static readonly List<Collider2D> ScratchColliders = new();
 
     private static void PlaySe(AudioManager.SE_INDEX _index, float _volume, float _delay = 0f) =>
         AudioManager.Instance?.SePlay(_index, false, 0f, _volume, 1f, _delay);

@@ -9,6 +9,9 @@ namespace Inkblade.Game;
 /// or an open edge). Points follow the pointer object "MousePointer", which a target joint drags
 /// after the pointer; they are added while ink remains and the pointer stays over a collider
 /// bearing one of the allowed tags. At the end of every handled press the matcher runs.
+/// While an outline stroke grows, a ribbon collider that only gains pieces at its end stands in
+/// for the outline, so that a frame costs the same at any length; it is not solid (nothing meets
+/// a stroke being drawn), and the release puts the outline in its place.
 /// </summary>
 public sealed class DrawingManager : Component
 {
@@ -138,6 +141,7 @@ public sealed class DrawingManager : Component
     [NotCopied] private Body2D? cloneBody;
     [NotCopied] private PolygonCollider2D? pathPolygonCollider;
     [NotCopied] private EdgeCollider2D? pathEdgeCollider;
+    [NotCopied] private RibbonCollider2D? growingCollider;
     [NotCopied] private int posCount;
     [NotCopied] private List<Vector2> newVerticies_ = new();
     [NotCopied] private List<Vector2> newVerticies = new();
@@ -148,7 +152,7 @@ public sealed class DrawingManager : Component
     [NotCopied] private Vector2 centerOfMass;
     [NotCopied] private int centerOfMassCount;
     [NotCopied] private Collider2D? hit;
-    [NotCopied] private Collider2D[] mouseRay = [];
+    [NotCopied] private readonly List<Collider2D> mouseRay = new();
     [NotCopied] private RayHit mouseRay3D;
     [NotCopied] private bool mouseHit;
     [NotCopied] private bool canDraw = true;
@@ -258,7 +262,7 @@ public sealed class DrawingManager : Component
             Vector3 p = mousePointer.Transform.Position;
             hit = Physics2D.OverlapPoint(new Vector2(p.X, p.Y), layerMask);
         }
-        mouseRay = Physics2D.OverlapPointAll(pointer2D, layerMask);
+        Physics2D.OverlapPointAll(pointer2D, mouseRay, layerMask);
         PhysicsQuery3D.Raycast(new Ray(pointerWorld, Vector3.UnitZ), out mouseRay3D, float.PositiveInfinity, layerMask);
 
         // 2. Press.
@@ -360,8 +364,12 @@ public sealed class DrawingManager : Component
         newVerticies_.Clear();
         newVerticies.Clear();
         newVerticies2.Clear();
+        int most = MostPoints();
+        newVerticies_.EnsureCapacity(most);
+        newVerticies.EnsureCapacity(most + 1);
         if (cloneLine is not null)
         {
+            cloneLine.Reserve(most);
             cloneLine.PositionCount = 1;
             cloneLine.SetPosition(0, PointerObjectLinePoint());
         }
@@ -387,11 +395,24 @@ public sealed class DrawingManager : Component
         {
             SceneObject.Destroy(pathEdgeCollider);
             pathEdgeCollider = null;
-            pathPolygonCollider?.SetPoints(newVerticies);
+            pathPolygonCollider?.SetPoints(Array.Empty<Vector2>());
+            growingCollider = clone.GetComponent<RibbonCollider2D>() ?? clone.AddComponent<RibbonCollider2D>();
+            growingCollider.IsTrigger = true;
+            growingCollider.Width = MathF.Max(widthStart, widthEnd);
+            growingCollider.Reserve(most);
+            growingCollider.Add(first);
         }
 
         drawSoundInterval = 0f;
         if (fingerSprite is not null && DebugManager.IsRecordVideo && DebugManager.IsShowDrawFinger) fingerSprite.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The most points a stroke can have within the ink limit (points are more than <see cref="verticesDistance"/> apart).</summary>
+    private int MostPoints()
+    {
+        const int WithoutLimit = 256;
+        if (lenghLimit <= 0f || verticesDistance <= 0f) return WithoutLimit;
+        return (int)Math.Min(MathF.Ceiling(lenghLimit / verticesDistance) + 2f, 100_000f);
     }
 
     /// <summary>Adds a point when the pointer object moved far enough from the last one.</summary>
@@ -440,15 +461,7 @@ public sealed class DrawingManager : Component
         }
         else
         {
-            // The last point is outlined against a copy of itself: its segment has no direction.
-            newVerticies.Add(p);
-            BuildOutline(newVerticies.Count - 2, reuseLastAngle: false);
-            newVerticies.RemoveAt(newVerticies.Count - 1);
-            if (pathPolygonCollider is not null)
-            {
-                pathPolygonCollider.SetPoints(newVerticies2);
-                pathPolygonCollider.Material = material;
-            }
+            growingCollider?.Add(p);
         }
     }
 
@@ -456,17 +469,16 @@ public sealed class DrawingManager : Component
     /// The ribbon outline of centre-line points 0 … <paramref name="last"/> into
     /// <see cref="newVerticies2"/>: each point offset to both sides across its segment to the next
     /// point by half the width there (from <see cref="widthStart"/> to <see cref="widthEnd"/>),
-    /// one side forward, the other back. With <paramref name="reuseLastAngle"/> the last point
-    /// takes the angle of the segment before it.
+    /// one side forward, the other back; the last point takes the angle of the segment before it.
     /// </summary>
-    private void BuildOutline(int last, bool reuseLastAngle)
+    private void BuildOutline(int last)
     {
         outlineLeft.Clear();
         outlineRight.Clear();
         for (int i = 0; i <= last; i++)
         {
             Vector2 v = newVerticies[i];
-            if (!(reuseLastAngle && i == last))
+            if (i != last)
             {
                 Vector2 next = newVerticies[i + 1];
                 colliderAngle = MathF.Atan2(v.Y - next.Y, v.X - next.X) + MathF.PI / 2f;
@@ -503,9 +515,16 @@ public sealed class DrawingManager : Component
 
             if (colliderType == ColliderTypeChoices.Polygon_Collider && keep && pathPolygonCollider is not null)
             {
-                BuildOutline(count - 2, reuseLastAngle: true);
+                BuildOutline(count - 2);
                 pathPolygonCollider.SetPoints(newVerticies2);
                 pathPolygonCollider.Material = material;
+            }
+            // The outline takes over from the stand-in before the matcher looks.
+            if (growingCollider is not null)
+            {
+                growingCollider.Enabled = false;
+                SceneObject.Destroy(growingCollider);
+                growingCollider = null;
             }
 
             CalculatesPrevCenterOfMassAndMass(count - 1);

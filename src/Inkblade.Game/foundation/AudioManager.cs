@@ -260,17 +260,60 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
 
     // ---- effects ---------------------------------------------------------------------
 
-    /// <summary>Plays an effect after <paramref name="_delay"/> seconds of game time (the next frame at the soonest).</summary>
-    public void SePlay(SE_INDEX _seIndex, bool _loop = false, float _setTime = 0f, float _volume = 0.7f, float _pitch = 1f, float _delay = 0f) =>
-        StartRoutine(_SePlay(_seIndex, _loop, _setTime, _volume, _pitch, _delay));
+    /// <summary>
+    /// Plays an effect after <paramref name="_delay"/> seconds of game time (the next frame at the
+    /// soonest), once every component has had its frame. Effects wait in a list rather than in
+    /// routines of their own: strokes and fights ask for several a second.
+    /// </summary>
+    public void SePlay(SE_INDEX _seIndex, bool _loop = false, float _setTime = 0f, float _volume = 0.7f, float _pitch = 1f, float _delay = 0f)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            Log.Warning($"{Name}: an effect cannot wait on an inactive object");
+            return;
+        }
+        pendingSe.Add(new PendingSe(_seIndex, _loop, _setTime, _volume, _pitch, Math.Max(0f, _delay), GameTime.FrameCount));
+    }
+
+    /// <summary>An effect asked for in frame <see cref="Frame"/>, with the delay it has left.</summary>
+    private record struct PendingSe(SE_INDEX Index, bool Loop, float SetTime, float Volume, float Pitch, float Remaining, int Frame);
+
+    [NotCopied] private readonly List<PendingSe> pendingSe = new();
+
+    protected override void OnLateFrame()
+    {
+        for (int i = 0; i < pendingSe.Count; i++)
+        {
+            PendingSe p = pendingSe[i];
+            if (p.Frame == GameTime.FrameCount) continue;
+            if (p.Remaining > 1e-6f)
+            {
+                p.Remaining -= GameTime.Delta;
+                if (p.Remaining > 1e-6f)
+                {
+                    pendingSe[i] = p;
+                    continue;
+                }
+            }
+            pendingSe.RemoveAt(i--);
+            PlaySeNow(p.Index, p.Loop, p.SetTime, p.Volume, p.Pitch);
+        }
+    }
+
+    protected override void OnDisabled() => pendingSe.Clear();
 
     /// <summary>The effect routine behind <see cref="SePlay"/>; callers may run it on their own components.</summary>
     public IEnumerator _SePlay(SE_INDEX _seIndex, bool _loop = false, float _setTime = 0f, float _volume = 0.7f, float _pitch = 1f, float _delay = 0f)
     {
         yield return Wait.Seconds(_delay);
-        if (mSeFlg == 0) yield break;
+        PlaySeNow(_seIndex, _loop, _setTime, _volume, _pitch);
+    }
+
+    private void PlaySeNow(SE_INDEX _seIndex, bool _loop, float _setTime, float _volume, float _pitch)
+    {
+        if (mSeFlg == 0) return;
         int index = (int)_seIndex;
-        if (OverIndex(index, mSeObjs.Length)) yield break;
+        if (OverIndex(index, mSeObjs.Length)) return;
         if (mSeObjs[index] == null) mSeObjs[index] = CreateSource(_seIndex.ToString(), ClipAt(mSeResources, index));
         AudioSource source = mSeObjs[index]!;
         source.Time = _setTime;

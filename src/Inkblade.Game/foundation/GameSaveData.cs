@@ -507,7 +507,11 @@ public static class GameSaveData
 
     private static string SkinKey(int _slot, int _no) => IS_SKIN_UNLOCK + Number(_slot) + "_" + Number(_no);
 
-    private static string UpgradeKey(UpgradeType _type) => PREF_UPGRADE + Number((int)_type);
+    // Screens read the upgrade counts every frame: their keys are made once.
+    private static readonly string[] UpgradeKeys = Enum.GetValues<UpgradeType>().Select(t => PREF_UPGRADE + Number((int)t)).ToArray();
+
+    private static string UpgradeKey(UpgradeType _type) =>
+        (uint)_type < (uint)UpgradeKeys.Length ? UpgradeKeys[(int)_type] : PREF_UPGRADE + Number((int)_type);
 
     private static string StrongLevelKey(int j) => PREF_STRONG_ENEMY_STAGE_LEVEL + Number(j);
 

@@ -51,7 +51,11 @@ public sealed class Animator : Component
     [NotCopied] private bool _poseDirty;
     [NotCopied] private Vector3[] _posA = [], _posB = [];
     [NotCopied] private Quaternion[] _rotA = [], _rotB = [];
-    [NotCopied] private readonly List<AnimationEvent> _due = new();
+    [NotCopied] private List<AnimationEvent> _due = new();
+    // What Dispatch walks (the due list swapped out, so that handlers may add to the due list) and to whom.
+    [NotCopied] private List<AnimationEvent> _sending = new();
+    [NotCopied] private readonly List<IAnimationEventReceiver> _receivers = new();
+    [NotCopied] private bool _dispatching;
 
     /// <summary>
     /// The state machine. Swapping it keeps every parameter value (new parameters start at their
@@ -357,8 +361,12 @@ public sealed class Animator : Component
         {
             if (from > 1f) return;
             to = MathF.Min(to, 1f);
-            foreach (AnimationEvent e in events)
+            // By index: the events are read through an interface, whose enumerator would be a new object.
+            for (int i = 0; i < events.Count; i++)
+            {
+                AnimationEvent e = events[i];
                 if ((e.Time > from || (includeStart && e.Time >= from)) && e.Time <= to) into.Add(e);
+            }
             return;
         }
         int first = (int)MathF.Floor(from);
@@ -367,8 +375,9 @@ public sealed class Animator : Component
         if (last - first > 1000) first = last - 1000;
         for (int cycle = first; cycle <= last; cycle++)
         {
-            foreach (AnimationEvent e in events)
+            for (int i = 0; i < events.Count; i++)
             {
+                AnimationEvent e = events[i];
                 float at = cycle + e.Time;
                 if ((at > from || (includeStart && at >= from)) && at <= to) into.Add(e);
             }
@@ -378,9 +387,33 @@ public sealed class Animator : Component
     private void Dispatch(int serial)
     {
         if (_due.Count == 0) return;
-        IAnimationEventReceiver[] receivers = SceneObject.GetComponents<IAnimationEventReceiver>();
-        AnimationEvent[] due = _due.ToArray();
-        _due.Clear();
+        if (_dispatching)
+        {
+            // A handler made this animator send events while it sends: a walk of their own.
+            List<AnimationEvent> nested = new(_due);
+            _due.Clear();
+            SendAll(serial, nested, new List<IAnimationEventReceiver>(SceneObject.GetComponents<IAnimationEventReceiver>()));
+            return;
+        }
+        _dispatching = true;
+        (_sending, _due) = (_due, _sending);
+        _receivers.Clear();
+        foreach (Component c in SceneObject.ComponentList)
+            if (c is IAnimationEventReceiver r && !c.DestroyQueued) _receivers.Add(r);
+        try
+        {
+            SendAll(serial, _sending, _receivers);
+        }
+        finally
+        {
+            _dispatching = false;
+            _sending.Clear();
+            _receivers.Clear();
+        }
+    }
+
+    private void SendAll(int serial, List<AnimationEvent> due, List<IAnimationEventReceiver> receivers)
+    {
         foreach (AnimationEvent e in due)
         {
             foreach (IAnimationEventReceiver r in receivers)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Numerics;
 
@@ -264,14 +265,41 @@ public sealed partial class Engine
     /// <summary>An object became active in the hierarchy: wake and enable its tree, top down.</summary>
     internal void ActivateTree(SceneObject root)
     {
-        foreach (SceneObject obj in ActiveTree(root))
+        if (!root.ActiveSelf || root.DestroyFlag) return;
+        // Copies of the component and child lists, as hooks may change them; pooled, as effects
+        // are shown all through a fight.
+        List<Component> components = root.ComponentList;
+        int count = components.Count;
+        Component[] comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
+        components.CopyTo(comps);
+        try
         {
-            foreach (Component c in obj.ComponentList.ToArray())
+            for (int i = 0; i < count; i++)
             {
-                if (c.DestroyQueued || !obj.ActiveInHierarchy) continue;
+                Component c = comps[i];
+                if (c.DestroyQueued || !root.ActiveInHierarchy) continue;
                 Wake(c);
                 if (c.Enabled) EnableComponent(c);
             }
+        }
+        finally
+        {
+            Array.Clear(comps, 0, count);
+            ArrayPool<Component>.Shared.Return(comps);
+        }
+
+        int childCount = root.Transform.ChildCount;
+        if (childCount == 0) return;
+        Transform[] children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (int i = 0; i < childCount; i++) children[i] = root.Transform.GetChild(i);
+        try
+        {
+            for (int i = 0; i < childCount; i++) ActivateTree(children[i].SceneObject);
+        }
+        finally
+        {
+            Array.Clear(children, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 
@@ -284,15 +312,6 @@ public sealed partial class Engine
             foreach (Component c in obj.ComponentList.ToArray())
                 DisableComponent(c);
         Routines.StopAllOf(objects);
-    }
-
-    private static IEnumerable<SceneObject> ActiveTree(SceneObject root)
-    {
-        if (!root.ActiveSelf || root.DestroyFlag) yield break;
-        yield return root;
-        foreach (Transform child in root.Transform.Children.ToArray())
-            foreach (SceneObject o in ActiveTree(child.SceneObject))
-                yield return o;
     }
 
     private static void CollectTree(SceneObject root, HashSet<SceneObject> set)

@@ -19,7 +19,7 @@ public sealed class Transform : Component
     [NotCopied] private Quaternion _worldRotation;
 
     public Transform? Parent => _parent;
-    public IReadOnlyList<Transform> Children => _children;
+    public ChildList Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 

@@ -38,6 +38,8 @@ public sealed class Body2D : Component
     [NotCopied] private AVector2 _nativePosition;
     [NotCopied] private float _nativeRotation;
     [NotCopied] private AVector2 _stepStart;
+    [NotCopied] private float _thinnest = float.PositiveInfinity;
+    [NotCopied] private float _reach;
 
     public BodyKind Kind
     {
@@ -303,6 +305,7 @@ public sealed class Body2D : Component
     {
         MassDirty = false;
         if (Native is null) return;
+        MeasureShapes();
         Native.ResetMassData();
         if (_kind != BodyKind.Dynamic) return;
         var sum = new MassSum();
@@ -321,6 +324,37 @@ public sealed class Body2D : Component
             float aboutCenter = aboutAuto + _mass * Vector2.DistanceSquared(auto, center);
             if (aboutCenter > 0f) Native.Inertia = aboutCenter + _mass * center.LengthSquared();
         }
+    }
+
+    /// <summary>The thinnest solid piece and the farthest point from the body's origin (physics units).</summary>
+    private void MeasureShapes()
+    {
+        _thinnest = float.PositiveInfinity;
+        _reach = 0f;
+        if (_attached is null) return;
+        foreach (Collider2D c in _attached)
+        {
+            if (c.Fixtures is null) continue;
+            foreach (Fixture f in c.Fixtures)
+            {
+                (float thickness, float reach) = NativeShapes.Measure(f.Shape);
+                _thinnest = MathF.Min(_thinnest, thickness);
+                _reach = MathF.Max(_reach, reach);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether this step may carry the body through something thin: it moves (or its far points
+    /// turn) by more than half its thinnest piece. A slower body always overlaps what it runs into
+    /// at some step, where the ordinary contacts stop it.
+    /// </summary>
+    internal bool MayTunnel(float dt)
+    {
+        if (Native is null || _kind == BodyKind.Static || !IsSimulating || !Native.Awake) return false;
+        AVector2 v = Native.LinearVelocity;
+        float travel = (MathF.Sqrt(v.X * v.X + v.Y * v.Y) + MathF.Abs(Native.AngularVelocity) * _reach) * dt;
+        return travel > 0.5f * MathF.Max(_thinnest, NativeShapes.MinThickness) || float.IsNaN(travel);
     }
 
     // ---- following the transform -----------------------------------------------------

@@ -18,15 +18,24 @@ public abstract class Collider2D : Component
     private bool _isTrigger;
     private Vector2 _offset;
 
+    // Every change bumps the shape version; a change that is not only new pieces at the end
+    // (see ShapeExtended) also bumps the reset version, and everything is then built anew.
     [NotCopied] private int _shapeVersion;
+    [NotCopied] private int _resetVersion;
     [NotCopied] private ShapeSet? _local;
     [NotCopied] private int _localVersion;
+    [NotCopied] private int _localResetVersion = -1;
     [NotCopied] private ShapeSet? _world;
     [NotCopied] private Affine2D _worldMatrix;
     [NotCopied] private int _worldVersion;
+    [NotCopied] private int _worldResetVersion = -1;
 
     [NotCopied] internal PhysicsWorld2D? World;
     [NotCopied] internal int Id;
+
+    // The contact hooks its listeners have, as the physics step found them in its step HooksStep.
+    [NotCopied] internal int HooksStep = -1;
+    [NotCopied] internal ContactHookCache.Hooks StepHooks;
 
     // Solver fixtures: on the owning body's solver body, or on a static one of our own.
     [NotCopied] private List<Fixture>? _fixtures;
@@ -36,6 +45,8 @@ public abstract class Collider2D : Component
     [NotCopied] private bool _built;
     [NotCopied] private Affine2D _builtRelative;
     [NotCopied] private int _builtVersion;
+    [NotCopied] private int _builtResetVersion;
+    [NotCopied] private int _builtPieces;
     [NotCopied] private int _builtLayer;
     [NotCopied] private int _builtMatrixVersion;
     [NotCopied] private float _builtFriction;
@@ -43,6 +54,9 @@ public abstract class Collider2D : Component
     [NotCopied] internal MassSum MassShare;
 
     public PhysicsMaterial2D? Material { get; set; }
+
+    /// <summary>The solver fixtures built for this collider (none for a trigger).</summary>
+    internal List<Fixture>? Fixtures => _fixtures;
 
     /// <summary>A trigger reports overlaps (<c>OnTriggerEnter2D</c> …) and is not solid.</summary>
     public bool IsTrigger
@@ -110,7 +124,31 @@ public abstract class Collider2D : Component
     /// <summary>True for an open chain of segments (edge colliders).</summary>
     internal virtual bool IsChain => false;
 
-    protected void ShapeChanged() => _shapeVersion++;
+    /// <summary>
+    /// Appends the pieces for what was added since the shape was last built; a collider that only
+    /// ever grows at its end overrides it. By default the whole shape is built anew.
+    /// </summary>
+    internal virtual void ExtendLocalShape(ShapeSet into)
+    {
+        into.Clear();
+        BuildLocalShape(into);
+    }
+
+    protected void ShapeChanged()
+    {
+        _shapeVersion++;
+        _resetVersion++;
+    }
+
+    /// <summary>The shape only gained pieces at its end: the pieces built so far, and their fixtures, stay.</summary>
+    protected void ShapeExtended() => _shapeVersion++;
+
+    /// <summary>Room in the shape's buffers for this many vertices and pieces.</summary>
+    protected void ReserveShape(int vertices, int pieces)
+    {
+        (_local ??= new ShapeSet()).Reserve(vertices, pieces);
+        (_world ??= new ShapeSet()).Reserve(vertices, pieces);
+    }
 
     // ---- lifecycle -------------------------------------------------------------------
 
@@ -139,13 +177,18 @@ public abstract class Collider2D : Component
     {
         get
         {
-            if (_local is null || _localVersion != _shapeVersion)
+            if (_local is null || _localResetVersion != _resetVersion)
             {
                 _local ??= new ShapeSet();
                 _local.Clear();
                 BuildLocalShape(_local);
-                _localVersion = _shapeVersion;
             }
+            else if (_localVersion != _shapeVersion)
+            {
+                ExtendLocalShape(_local);
+            }
+            _localVersion = _shapeVersion;
+            _localResetVersion = _resetVersion;
             return _local;
         }
     }
@@ -157,13 +200,18 @@ public abstract class Collider2D : Component
         {
             Affine2D m = Affine2D.FromMatrix(Transform.LocalToWorld);
             ShapeSet local = LocalShape;
-            if (_world is null || _worldVersion != _localVersion || !SameMatrix(m, _worldMatrix))
+            if (_world is null || _worldResetVersion != _localResetVersion || !SameMatrix(m, _worldMatrix))
             {
                 _world ??= new ShapeSet();
                 _world.CopyTransformed(local, m);
-                _worldMatrix = m;
-                _worldVersion = _localVersion;
             }
+            else if (_worldVersion != _localVersion)
+            {
+                _world.AppendTransformed(local, m);
+            }
+            _worldMatrix = m;
+            _worldVersion = _localVersion;
+            _worldResetVersion = _localResetVersion;
             return _world;
         }
     }
@@ -218,8 +266,18 @@ public abstract class Collider2D : Component
         Affine2D relative = Affine2D.FromMatrix(Transform.LocalToWorld).Then(frame);
         int layer = SceneObject.Layer;
         // A new layer or matrix rebuilds too: fresh fixtures are paired anew under the layer filter.
-        bool rebuild = !_built || _fixtureBody != target || _builtVersion != _localVersion || !relative.NearlyEquals(_builtRelative)
+        bool rebuild = !_built || _fixtureBody != target || _builtResetVersion != _localResetVersion || !relative.NearlyEquals(_builtRelative)
             || layer != _builtLayer || world.MatrixVersion != _builtMatrixVersion;
+        if (!rebuild && _builtVersion != _localVersion)
+        {
+            // Only new pieces at the end: only they get fixtures.
+            MassSum added = NativeShapes.Build(local, _builtRelative.Then(Affine2D.Scale(1f / PhysicsUnits.WorldUnitsPerMetre)), IsChain, target, this, _fixtures!, _builtPieces);
+            MassShare.Add(added);
+            _builtVersion = _localVersion;
+            _builtPieces = local.PieceCount;
+            _builtFriction = float.NaN;
+            if (owner is not null) owner.MassDirty = true;
+        }
         if (rebuild)
         {
             DropFixtures();
@@ -227,6 +285,8 @@ public abstract class Collider2D : Component
             _fixtureBody = target;
             _builtRelative = relative;
             _builtVersion = _localVersion;
+            _builtResetVersion = _localResetVersion;
+            _builtPieces = local.PieceCount;
             _builtLayer = layer;
             _builtMatrixVersion = world.MatrixVersion;
             FixtureOwner = owner;

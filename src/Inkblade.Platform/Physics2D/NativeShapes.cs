@@ -19,7 +19,57 @@ internal static class NativeShapes
     private const float Weld = 0.0025f;
     private const float MinArea = 1e-6f;
 
-    public static MassSum Build(ShapeSet local, in Affine2D toBody, bool chain, ABody body, Collider2D owner, List<AFixture> into)
+    /// <summary>The solver's skin round every polygon and edge: nothing is thinner than this to it.</summary>
+    public const float MinThickness = 2f * nkast.Aether.Physics2D.Settings.PolygonRadius;
+
+    /// <summary>A fixture's thinnest width and its farthest point from the body's origin.</summary>
+    public static (float Thickness, float Reach) Measure(Shape shape)
+    {
+        switch (shape)
+        {
+            case CircleShape circle:
+            {
+                AVector2 p = circle.Position;
+                return (2f * circle.Radius, MathF.Sqrt(p.X * p.X + p.Y * p.Y) + circle.Radius);
+            }
+            case PolygonShape polygon:
+                return (PolygonWidth(polygon.Vertices), Reach(polygon.Vertices));
+            case EdgeShape edge:
+                return (0f, MathF.Max(Length(edge.Vertex1), Length(edge.Vertex2)));
+            case ChainShape chain:
+                return (0f, Reach(chain.Vertices));
+            default:
+                return (0f, 0f);
+        }
+    }
+
+    /// <summary>The least distance between two parallel lines holding a convex polygon: the greatest depth over each edge, least over the edges.</summary>
+    private static float PolygonWidth(Vertices v)
+    {
+        float width = float.PositiveInfinity;
+        for (int i = 0; i < v.Count; i++)
+        {
+            AVector2 a = v[i], b = v[(i + 1) % v.Count];
+            float ex = b.X - a.X, ey = b.Y - a.Y, len = MathF.Sqrt(ex * ex + ey * ey);
+            if (len <= 0f) continue;
+            float depth = 0f;
+            foreach (AVector2 p in v) depth = MathF.Max(depth, MathF.Abs((p.X - a.X) * ey - (p.Y - a.Y) * ex) / len);
+            width = MathF.Min(width, depth);
+        }
+        return float.IsFinite(width) ? width : 0f;
+    }
+
+    private static float Reach(Vertices v)
+    {
+        float reach = 0f;
+        foreach (AVector2 p in v) reach = MathF.Max(reach, Length(p));
+        return reach;
+    }
+
+    private static float Length(AVector2 p) => MathF.Sqrt(p.X * p.X + p.Y * p.Y);
+
+    /// <summary>Fixtures for the pieces from <paramref name="firstPiece"/> on, added to <paramref name="into"/>; returns their mass.</summary>
+    public static MassSum Build(ShapeSet local, in Affine2D toBody, bool chain, ABody body, Collider2D owner, List<AFixture> into, int firstPiece = 0)
     {
         var mass = new MassSum();
         if (chain)
@@ -29,7 +79,7 @@ internal static class NativeShapes
         }
         Span<Vector2> corners = stackalloc Vector2[PolygonDecomposer.MaxPieceVertices];
         float scale = toBody.MaxScale;
-        for (int i = 0; i < local.PieceCount; i++)
+        for (int i = firstPiece; i < local.PieceCount; i++)
         {
             ref ShapeSet.Piece piece = ref local.Pieces[i];
             switch (piece.Kind)

@@ -23,6 +23,14 @@ public static class Physics2D
     public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = AllLayers) =>
         PhysicsWorld2D.Current.OverlapPoint(point, layerMask).ToArray();
 
+    /// <summary>Fills <paramref name="results"/> with every collider containing the point (nothing allocated); returns how many.</summary>
+    public static int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = AllLayers)
+    {
+        results.Clear();
+        results.AddRange(PhysicsWorld2D.Current.OverlapPoint(point, layerMask));
+        return results.Count;
+    }
+
     /// <summary>Every collider touching the circle.</summary>
     public static Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask = AllLayers) =>
         PhysicsWorld2D.Current.OverlapCircle(center, radius, layerMask).ToArray();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Common;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -25,10 +26,16 @@ internal sealed class PhysicsWorld2D
     private readonly List<Collider2D> _colliders = new();
     private readonly List<TargetJoint2D> _joints = new();
     private readonly int[] _layerMasks = new int[Layers.Count];
-    private readonly Dictionary<long, TouchPair> _triggerPairs = new();
-    private readonly Dictionary<long, TouchPair> _contactPairs = new();
+    private readonly Dictionary<long, TouchPair> _triggerPairs = new(TouchPair.KeyComparer.Instance);
+    private readonly Dictionary<long, TouchPair> _contactPairs = new(TouchPair.KeyComparer.Instance);
     private readonly List<(TouchPair Pair, Phase Phase, bool Trigger)> _events = new();
-    private readonly List<(TouchPair Pair, Phase Phase, bool Trigger)> _pendingExits = new();
+    private List<(TouchPair Pair, Phase Phase, bool Trigger)> _pendingExits = new();
+    private List<(TouchPair Pair, Phase Phase, bool Trigger)> _deliveringExits = new();
+    private readonly List<long> _ended = new();
+    private readonly Stack<TouchPair> _freePairs = new();
+    private readonly List<TouchPair> _retired = new();
+    private readonly List<Collider2D> _hits = new();
+    private readonly List<RaycastHit2D> _rayHits = new();
     private readonly List<LiveCollider> _live = new();
     private readonly List<Component> _receivers = new();
     private Vector2 _gravity = DefaultGravity;
@@ -145,16 +152,20 @@ internal sealed class PhysicsWorld2D
 
     private void EndPairsOf(Collider2D collider, Dictionary<long, TouchPair> pairs, bool trigger)
     {
-        List<long>? ended = null;
+        _ended.Clear();
         foreach ((long key, TouchPair pair) in pairs)
         {
             if (pair.A != collider && pair.B != collider) continue;
-            (ended ??= new List<long>()).Add(key);
-            pair.Removed = true;
-            if (pair.Entered) _pendingExits.Add((pair, Phase.Exit, trigger));
+            _ended.Add(key);
+            Retire(pair);
+            if (pair.Entered)
+            {
+                pair.ExitOwed = true;
+                _pendingExits.Add((pair, Phase.Exit, trigger));
+            }
         }
-        if (ended is null) return;
-        foreach (long key in ended) pairs.Remove(key);
+        foreach (long key in _ended) pairs.Remove(key);
+        _ended.Clear();
     }
 
     public void AddJoint(TargetJoint2D joint)
@@ -182,6 +193,9 @@ internal sealed class PhysicsWorld2D
         AVector2 gravity = Native.Gravity;
         foreach (Body2D body in _bodies) body.BeforeStep(gravity);
 
+        // The solver's sweep for fast bodies makes new objects for every pair it looks at, every
+        // step: it runs only in steps where some body moves fast enough to pass through something.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = AnyMayTunnel();
         Native.Step(GameTime.FrameLength);
 
         foreach (Body2D body in _bodies) body.AfterStep();
@@ -191,16 +205,25 @@ internal sealed class PhysicsWorld2D
         Dispatch();
     }
 
+    private bool AnyMayTunnel()
+    {
+        foreach (Body2D body in _bodies)
+            if (body.MayTunnel(GameTime.FrameLength)) return true;
+        return false;
+    }
+
     private void CollectContacts()
     {
-        foreach (Contact contact in Native.ContactList)
+        // The solver's list is walked by hand: its enumerator is a class, made anew for every walk.
+        ContactListHead head = Native.ContactList;
+        for (Contact contact = head.Next; contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching || !contact.Enabled) continue;
             if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
             long key = TouchPair.Key(a, b);
             if (!_contactPairs.TryGetValue(key, out TouchPair? pair))
             {
-                pair = a.Id < b.Id ? new TouchPair(a, b) : new TouchPair(b, a);
+                pair = NewPair(a, b);
                 _contactPairs.Add(key, pair);
             }
             if (pair.SeenStep != _step)
@@ -231,30 +254,32 @@ internal sealed class PhysicsWorld2D
             Body2D? body = c.AttachedBody;
             if (body is not null && !body.IsSimulating) continue;
             ShapeSet shape = c.WorldShape;
-            if (!shape.IsEmpty) _live.Add(new LiveCollider(c, shape, body, c.IsTrigger, c.SceneObject.Layer));
+            if (!shape.IsEmpty) _live.Add(new LiveCollider(c, shape, shape.Min, shape.Max, body, c.IsTrigger, c.SceneObject.Layer, ListenedHooks(c) & TriggerHooks));
         }
-        _live.Sort(LiveOrder.Instance);
+        CollectionsMarshal.AsSpan(_live).Sort(LiveOrder);
 
-        for (int i = 0; i < _live.Count; i++)
+        Span<LiveCollider> live = CollectionsMarshal.AsSpan(_live);
+        for (int i = 0; i < live.Length; i++)
         {
-            LiveCollider la = _live[i];
-            Collider2D a = la.Collider;
-            ShapeSet sa = la.Shape;
-            for (int j = i + 1; j < _live.Count; j++)
+            ref readonly LiveCollider la = ref live[i];
+            int mask = _layerMasks[la.Layer];
+            for (int j = i + 1; j < live.Length; j++)
             {
-                LiveCollider lb = _live[j];
-                Collider2D b = lb.Collider;
-                ShapeSet sb = lb.Shape;
-                if (sb.Min.X > sa.Max.X) break;
+                // The cheap tests first, on what the list holds: a crowd makes many candidates.
+                ref readonly LiveCollider lb = ref live[j];
+                if (lb.Min.X > la.Max.X) break;
+                if (lb.Min.Y > la.Max.Y || la.Min.Y > lb.Max.Y) continue;
                 if (!la.IsTrigger && !lb.IsTrigger) continue;
-                if (sb.Min.Y > sa.Max.Y || sa.Min.Y > sb.Max.Y) continue;
+                // Nobody would hear of this pair.
+                if ((la.Hooks | lb.Hooks) == 0) continue;
+                if ((mask & (1 << lb.Layer)) == 0) continue;
                 if (la.Body is not null && la.Body == lb.Body) continue;
-                if (!LayersCollide(la.Layer, lb.Layer)) continue;
-                if (!ShapeQueries.Overlaps(sa, sb)) continue;
+                if (!ShapeQueries.Overlaps(la.Shape, lb.Shape)) continue;
+                Collider2D a = la.Collider, b = lb.Collider;
                 long key = TouchPair.Key(a, b);
                 if (!_triggerPairs.TryGetValue(key, out TouchPair? pair))
                 {
-                    pair = a.Id < b.Id ? new TouchPair(a, b) : new TouchPair(b, a);
+                    pair = NewPair(a, b);
                     _triggerPairs.Add(key, pair);
                 }
                 pair.SeenStep = _step;
@@ -263,49 +288,65 @@ internal sealed class PhysicsWorld2D
         QueueEvents(_triggerPairs, trigger: true);
     }
 
-    private readonly record struct LiveCollider(Collider2D Collider, ShapeSet Shape, Body2D? Body, bool IsTrigger, int Layer);
+    private readonly record struct LiveCollider(
+        Collider2D Collider, ShapeSet Shape, Vector2 Min, Vector2 Max, Body2D? Body, bool IsTrigger, int Layer, ContactHookCache.Hooks Hooks);
 
-    private sealed class LiveOrder : IComparer<LiveCollider>
+    private const ContactHookCache.Hooks TriggerHooks =
+        ContactHookCache.Hooks.TriggerEnter | ContactHookCache.Hooks.TriggerStay | ContactHookCache.Hooks.TriggerExit;
+
+    /// <summary>The contact hooks of the components that hear of the collider's contacts (see <see cref="CollectReceivers"/>), found once a step.</summary>
+    private ContactHookCache.Hooks ListenedHooks(Collider2D c)
     {
-        public static readonly LiveOrder Instance = new();
-
-        public int Compare(LiveCollider x, LiveCollider y) => x.Shape.Min.X.CompareTo(y.Shape.Min.X);
+        if (c.HooksStep == _step) return c.StepHooks;
+        var hooks = ContactHookCache.Hooks.None;
+        if (!c.IsDestroyed)
+        {
+            SceneObject obj = c.SceneObject;
+            foreach (Component k in obj.ComponentList) hooks |= k.ContactHooks;
+            Body2D? body = c.AttachedBody;
+            if (body is not null && body.SceneObject != obj)
+                foreach (Component k in body.SceneObject.ComponentList) hooks |= k.ContactHooks;
+        }
+        c.HooksStep = _step;
+        c.StepHooks = hooks;
+        return hooks;
     }
+
+    // Sorts take these cached delegates: a comparer object would be wrapped in a new one every sort.
+    private static readonly Comparison<LiveCollider> LiveOrder = static (x, y) => x.Min.X.CompareTo(y.Min.X);
 
     private void QueueEvents(Dictionary<long, TouchPair> pairs, bool trigger)
     {
         int first = _events.Count;
-        List<long>? ended = null;
+        ContactHookCache.Hooks stay = trigger ? ContactHookCache.Hooks.TriggerStay : ContactHookCache.Hooks.CollisionStay;
+        _ended.Clear();
         foreach ((long key, TouchPair pair) in pairs)
         {
             if (pair.SeenStep == _step)
             {
-                _events.Add((pair, pair.Entered ? Phase.Stay : Phase.Enter, trigger));
+                // A pair that goes on overlapping with nobody listening for it has nothing to send.
+                if (!pair.Entered) _events.Add((pair, Phase.Enter, trigger));
+                else if (((ListenedHooks(pair.A) | ListenedHooks(pair.B)) & stay) != 0) _events.Add((pair, Phase.Stay, trigger));
                 continue;
             }
-            (ended ??= new List<long>()).Add(key);
-            pair.Removed = true;
+            _ended.Add(key);
+            Retire(pair);
             if (pair.Entered) _events.Add((pair, Phase.Exit, trigger));
         }
-        if (ended is not null)
-            foreach (long key in ended) pairs.Remove(key);
+        foreach (long key in _ended) pairs.Remove(key);
+        _ended.Clear();
         // One order whatever the tables did: exits, enters, stays; each by registration.
-        _events.Sort(first, _events.Count - first, EventOrder.Instance);
+        CollectionsMarshal.AsSpan(_events)[first..].Sort(EventOrder);
     }
 
-    private sealed class EventOrder : IComparer<(TouchPair Pair, Phase Phase, bool Trigger)>
+    private static readonly Comparison<(TouchPair Pair, Phase Phase, bool Trigger)> EventOrder = static (x, y) =>
     {
-        public static readonly EventOrder Instance = new();
-
-        public int Compare((TouchPair Pair, Phase Phase, bool Trigger) x, (TouchPair Pair, Phase Phase, bool Trigger) y)
-        {
-            int px = x.Phase == Phase.Exit ? 0 : x.Phase == Phase.Enter ? 1 : 2;
-            int py = y.Phase == Phase.Exit ? 0 : y.Phase == Phase.Enter ? 1 : 2;
-            if (px != py) return px.CompareTo(py);
-            int c = x.Pair.A.Id.CompareTo(y.Pair.A.Id);
-            return c != 0 ? c : x.Pair.B.Id.CompareTo(y.Pair.B.Id);
-        }
-    }
+        int px = x.Phase == Phase.Exit ? 0 : x.Phase == Phase.Enter ? 1 : 2;
+        int py = y.Phase == Phase.Exit ? 0 : y.Phase == Phase.Enter ? 1 : 2;
+        if (px != py) return px.CompareTo(py);
+        int c = x.Pair.A.Id.CompareTo(y.Pair.A.Id);
+        return c != 0 ? c : x.Pair.B.Id.CompareTo(y.Pair.B.Id);
+    };
 
     // ---- dispatch --------------------------------------------------------------------
 
@@ -318,13 +359,16 @@ internal sealed class PhysicsWorld2D
         _dispatching = true;
         try
         {
-            var exits = _pendingExits.ToArray();
-            _pendingExits.Clear();
-            foreach (var e in exits) Deliver(e.Pair, e.Phase, e.Trigger);
+            // Exits owed since the last step; handlers may owe new ones, kept for the next step.
+            (_deliveringExits, _pendingExits) = (_pendingExits, _deliveringExits);
+            foreach (var e in _deliveringExits)
+            {
+                e.Pair.ExitOwed = false;
+                Deliver(e.Pair, e.Phase, e.Trigger);
+            }
+            _deliveringExits.Clear();
             foreach (var e in _events)
             {
-                // Most pairs go on overlapping with nobody listening for it: nothing to do for them.
-                if (e.Phase == Phase.Stay && !Listens(e.Pair.A, e.Trigger) && !Listens(e.Pair.B, e.Trigger)) continue;
                 if (e.Phase != Phase.Exit)
                 {
                     if (e.Pair.Removed) continue;
@@ -342,15 +386,41 @@ internal sealed class PhysicsWorld2D
         {
             _dispatching = false;
             _events.Clear();
+            ReleaseRetired();
         }
     }
 
-    private bool Listens(Collider2D own, bool trigger) =>
-        CollectReceivers(own, trigger ? ContactHookCache.Hooks.TriggerStay : ContactHookCache.Hooks.CollisionStay);
+    private TouchPair NewPair(Collider2D a, Collider2D b)
+    {
+        (Collider2D first, Collider2D second) = a.Id < b.Id ? (a, b) : (b, a);
+        if (!_freePairs.TryPop(out TouchPair? pair)) return new TouchPair(first, second);
+        pair.Reset(first, second);
+        return pair;
+    }
+
+    /// <summary>The pair left the tracking: later events for it are stale, and once none is left it serves again.</summary>
+    private void Retire(TouchPair pair)
+    {
+        pair.Removed = true;
+        _retired.Add(pair);
+    }
+
+    /// <summary>After a dispatch no event refers to a retired pair, except the exits owed for the next step.</summary>
+    private void ReleaseRetired()
+    {
+        int kept = 0;
+        for (int i = 0; i < _retired.Count; i++)
+        {
+            TouchPair pair = _retired[i];
+            if (pair.ExitOwed) _retired[kept++] = pair;
+            else _freePairs.Push(pair);
+        }
+        _retired.RemoveRange(kept, _retired.Count - kept);
+    }
 
     private void Forget(TouchPair pair, bool trigger)
     {
-        pair.Removed = true;
+        Retire(pair);
         (trigger ? _triggerPairs : _contactPairs).Remove(TouchPair.Key(pair.A, pair.B));
     }
 
@@ -410,9 +480,10 @@ internal sealed class PhysicsWorld2D
             _ => ContactHookCache.Hooks.CollisionExit,
         };
         if (!CollectReceivers(own, wanted)) return;
-        var points = phase == Phase.Exit ? Array.Empty<ContactPoint2D>() : new ContactPoint2D[pair.Points.Count];
-        for (int i = 0; i < points.Length; i++) points[i] = pair.Points[i] with { Normal = pair.Points[i].Normal * normalSign };
-        var collision = new Collision2D(own, other, points, relative);
+        Collision2D collision = pair.SideOf(own);
+        collision.Set(other, relative);
+        if (phase != Phase.Exit)
+            foreach (ContactPoint2D p in pair.Points) collision.Points.Add(p with { Normal = p.Normal * normalSign });
         foreach (Component c in _receivers)
         {
             if (!c.IsActiveAndEnabled) continue;
@@ -455,18 +526,22 @@ internal sealed class PhysicsWorld2D
 
     // ---- queries ---------------------------------------------------------------------
 
+    /// <summary>The colliders containing the point, front first, in a list of the world's own that the next query refills.</summary>
     public List<Collider2D> OverlapPoint(Vector2 point, int layerMask)
     {
-        var hits = new List<Collider2D>();
+        List<Collider2D> hits = _hits;
+        hits.Clear();
         foreach (Collider2D c in _colliders)
             if (Queryable(c, layerMask) && ShapeQueries.Contains(c.WorldShape, point)) hits.Add(c);
         SortFrontFirst(hits);
         return hits;
     }
 
+    /// <summary>The colliders touching the circle, front first, in the world's own list that the next query refills.</summary>
     public List<Collider2D> OverlapCircle(Vector2 center, float radius, int layerMask)
     {
-        var hits = new List<Collider2D>();
+        List<Collider2D> hits = _hits;
+        hits.Clear();
         if (!(radius >= 0f)) return hits;
         foreach (Collider2D c in _colliders)
             if (Queryable(c, layerMask) && ShapeQueries.OverlapsCircle(c.WorldShape, center, radius)) hits.Add(c);
@@ -474,9 +549,11 @@ internal sealed class PhysicsWorld2D
         return hits;
     }
 
+    /// <summary>The hits along the ray, nearest first, in the world's own list that the next ray refills.</summary>
     public List<RaycastHit2D> Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
-        var hits = new List<RaycastHit2D>();
+        List<RaycastHit2D> hits = _rayHits;
+        hits.Clear();
         if (!(distance >= 0f)) return hits;
         float length = direction.Length();
         if (!(length > 1e-12f))
@@ -492,11 +569,7 @@ internal sealed class PhysicsWorld2D
             if (ShapeQueries.Raycast(c.WorldShape, origin, dir, distance, out float t, out Vector2 normal))
                 hits.Add(new RaycastHit2D(c, origin + dir * t, normal, t));
         }
-        hits.Sort(static (x, y) =>
-        {
-            int c = x.Distance.CompareTo(y.Distance);
-            return c != 0 ? c : FrontFirst(x.Collider!, y.Collider!);
-        });
+        hits.Sort(NearestFirst);
         return hits;
     }
 
@@ -508,9 +581,15 @@ internal sealed class PhysicsWorld2D
     }
 
     /// <summary>Nearer the camera (smaller z) first, then the one enabled last.</summary>
-    private static int FrontFirst(Collider2D x, Collider2D y)
+    private static readonly Comparison<Collider2D> FrontFirst = static (x, y) =>
     {
         int c = x.Transform.Position.Z.CompareTo(y.Transform.Position.Z);
         return c != 0 ? c : y.Id.CompareTo(x.Id);
-    }
+    };
+
+    private static readonly Comparison<RaycastHit2D> NearestFirst = static (x, y) =>
+    {
+        int c = x.Distance.CompareTo(y.Distance);
+        return c != 0 ? c : FrontFirst(x.Collider!, y.Collider!);
+    };
 }

@@ -31,13 +31,16 @@ internal static class ShapeQueries
     };
 
     /// <summary>Inside a convex polygon of either winding (on the edge counts).</summary>
+    /// <summary>The index after <paramref name="i"/> round a polygon of <paramref name="n"/> corners (no division: these run for every pair of a crowd).</summary>
+    private static int Next(int i, int n) => i + 1 == n ? 0 : i + 1;
+
     public static bool ConvexContains(ReadOnlySpan<Vector2> poly, Vector2 p)
     {
         if (poly.Length < 3) return false;
         int sign = 0;
         for (int i = 0; i < poly.Length; i++)
         {
-            Vector2 a = poly[i], b = poly[(i + 1) % poly.Length];
+            Vector2 a = poly[i], b = poly[Next(i, poly.Length)];
             float c = Cross(b - a, p - a);
             if (c == 0f) continue;
             int sc = c > 0f ? 1 : -1;
@@ -52,6 +55,8 @@ internal static class ShapeQueries
     public static bool Overlaps(ShapeSet a, ShapeSet b)
     {
         if (a.IsEmpty || b.IsEmpty || !BoundsOverlap(a.Min, a.Max, b.Min, b.Max)) return false;
+        // One piece each (boxes, circles): the sets' bounds are the pieces'.
+        if (a.PieceCount == 1 && b.PieceCount == 1) return PiecesOverlap(a, a.Pieces[0], b, b.Pieces[0]);
         for (int i = 0; i < a.PieceCount; i++)
         {
             ref ShapeSet.Piece pa = ref a.Pieces[i];
@@ -94,7 +99,9 @@ internal static class ShapeQueries
         if (aCircle) return PointsCircleOverlap(b.PieceVertices(pb), pa.Center, pa.Radius);
         if (bCircle) return PointsCircleOverlap(a.PieceVertices(pa), pb.Center, pb.Radius);
         ReadOnlySpan<Vector2> va = a.PieceVertices(pa), vb = b.PieceVertices(pb);
-        return !HasSeparatingAxis(va, vb) && !HasSeparatingAxis(vb, va);
+        // Pieces of a crowd lie deep in one another: a corner inside the other piece settles it at once.
+        if (ConvexContains(vb, va[0]) || ConvexContains(va, vb[0])) return true;
+        return !HasSeparatingAxis(va, vb, pa.Parallelogram) && !HasSeparatingAxis(vb, va, pb.Parallelogram);
     }
 
     /// <summary>A convex polygon (or a segment, two points) against a circle.</summary>
@@ -105,18 +112,19 @@ internal static class ShapeQueries
         int edges = poly.Length == 2 ? 1 : poly.Length;
         for (int i = 0; i < edges; i++)
         {
-            Vector2 a = poly[i], b = poly[(i + 1) % poly.Length];
+            Vector2 a = poly[i], b = poly[Next(i, poly.Length)];
             if (Vector2.DistanceSquared(ClosestOnSegment(a, b, c), c) <= r2) return true;
         }
         return false;
     }
 
-    private static bool HasSeparatingAxis(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
+    private static bool HasSeparatingAxis(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b, bool parallelogram)
     {
-        int edges = a.Length == 2 ? 1 : a.Length;
+        // A parallelogram (a box at any angle) has two axes: its other two edges repeat them.
+        int edges = a.Length == 2 ? 1 : parallelogram ? 2 : a.Length;
         for (int i = 0; i < edges; i++)
         {
-            Vector2 e = a[(i + 1) % a.Length] - a[i];
+            Vector2 e = a[Next(i, a.Length)] - a[i];
             if (e.LengthSquared() < 1e-20f) continue;
             if (Separates(new Vector2(-e.Y, e.X), a, b)) return true;
             // Two points are a segment: its own direction is an axis too (collinear segments).

@@ -22,6 +22,9 @@ internal sealed class ShapeSet
         public int Count;
         public Vector2 Center;
         public float Radius;
+
+        /// <summary>Four corners with opposite sides parallel (a box at any angle); mappings keep it so.</summary>
+        public bool Parallelogram;
         public Vector2 Min;
         public Vector2 Max;
     }
@@ -47,7 +50,7 @@ internal sealed class ShapeSet
     public void AddPolygon(ReadOnlySpan<Vector2> points)
     {
         int start = Append(points);
-        var piece = new Piece { Kind = PieceKind.Polygon, Start = start, Count = points.Length };
+        var piece = new Piece { Kind = PieceKind.Polygon, Start = start, Count = points.Length, Parallelogram = IsParallelogram(points) };
         BoundPoints(ref piece);
         AddPiece(piece);
     }
@@ -63,18 +66,34 @@ internal sealed class ShapeSet
     public void AddCircle(Vector2 center, float radius)
     {
         var r = new Vector2(radius);
-        AddPiece(new Piece { Kind = PieceKind.Circle, Center = center, Radius = radius, Min = center - r, Max = center + r });
+        AddPiece(new Piece { Kind = PieceKind.Circle, Start = VertexCount, Center = center, Radius = radius, Min = center - r, Max = center + r });
+    }
+
+    /// <summary>Room for this many vertices and pieces, so that a shape growing up to them never reallocates.</summary>
+    public void Reserve(int vertices, int pieces)
+    {
+        EnsureVertices(vertices);
+        if (Pieces.Length < pieces) Array.Resize(ref Pieces, pieces);
     }
 
     /// <summary>Fills this set with <paramref name="source"/> mapped through <paramref name="m"/>.</summary>
     public void CopyTransformed(ShapeSet source, in Affine2D m)
     {
         Clear();
+        AppendTransformed(source, m);
+    }
+
+    /// <summary>
+    /// Adds the pieces <paramref name="source"/> gained since this set was filled from it (through
+    /// the same <paramref name="m"/>), mapped through <paramref name="m"/>.
+    /// </summary>
+    public void AppendTransformed(ShapeSet source, in Affine2D m)
+    {
         EnsureVertices(source.VertexCount);
-        for (int i = 0; i < source.VertexCount; i++) Vertices[i] = m.Apply(source.Vertices[i]);
+        for (int i = VertexCount; i < source.VertexCount; i++) Vertices[i] = m.Apply(source.Vertices[i]);
         VertexCount = source.VertexCount;
         float scale = m.MaxScale;
-        for (int i = 0; i < source.PieceCount; i++)
+        for (int i = PieceCount; i < source.PieceCount; i++)
         {
             Piece piece = source.Pieces[i];
             if (piece.Kind == PieceKind.Circle)
@@ -91,6 +110,14 @@ internal sealed class ShapeSet
             }
             AddPiece(piece);
         }
+    }
+
+    private static bool IsParallelogram(ReadOnlySpan<Vector2> p)
+    {
+        if (p.Length != 4) return false;
+        Vector2 d = p[0] - p[1] + p[2] - p[3];
+        float size = MathF.Abs(p[2].X - p[0].X) + MathF.Abs(p[2].Y - p[0].Y);
+        return MathF.Abs(d.X) + MathF.Abs(d.Y) <= 1e-5f * size;
     }
 
     private int Append(ReadOnlySpan<Vector2> points)
@@ -122,7 +149,7 @@ internal sealed class ShapeSet
 
     private void AddPiece(in Piece piece)
     {
-        if (PieceCount == Pieces.Length) Array.Resize(ref Pieces, Pieces.Length * 2);
+        if (PieceCount == Pieces.Length) Array.Resize(ref Pieces, Math.Max(2, Pieces.Length * 2));
         Pieces[PieceCount] = piece;
         if (PieceCount == 0)
         {

@@ -33,6 +33,12 @@ public sealed class LineRenderer : Renderer
     /// <summary>Counts changes to anything the ribbon is made from.</summary>
     public int Version => _version;
 
+    /// <summary>Room for this many positions, so that a line growing up to them allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (count > _positions.Length) Array.Resize(ref _positions, count);
+    }
+
     public int PositionCount
     {
         get => _count;

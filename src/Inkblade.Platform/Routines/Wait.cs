@@ -6,10 +6,10 @@ public abstract class Wait
     internal Wait() { }
 
     /// <summary>Scaled seconds: frozen while the time scale is 0.</summary>
-    public static Wait Seconds(float seconds) => new WaitSeconds(seconds, realTime: false);
+    public static Wait Seconds(float seconds) => WaitSeconds.Of(seconds, realTime: false);
 
     /// <summary>Real seconds, whatever the time scale.</summary>
-    public static Wait RealSeconds(float seconds) => new WaitSeconds(seconds, realTime: true);
+    public static Wait RealSeconds(float seconds) => WaitSeconds.Of(seconds, realTime: true);
 
     public static readonly Wait Frame = new WaitFrame();
     public static readonly Wait EndOfFrame = new WaitEndOfFrame();
@@ -21,8 +21,25 @@ public abstract class Wait
 
 internal sealed class WaitSeconds(float seconds, bool realTime) : Wait
 {
+    // Routines wait the same few durations again and again: each is made once (the runner keeps
+    // the time left itself, so one object serves every routine). Durations past the cache's size
+    // are made each time.
+    private const int MaxCached = 256;
+    private static readonly Dictionary<(float, bool), WaitSeconds> Cache = new();
+
     public float Duration { get; } = seconds;
     public bool RealTime { get; } = realTime;
+
+    public static WaitSeconds Of(float seconds, bool realTime)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue((seconds, realTime), out WaitSeconds? wait)) return wait;
+            wait = new WaitSeconds(seconds, realTime);
+            if (Cache.Count < MaxCached && !float.IsNaN(seconds)) Cache.Add((seconds, realTime), wait);
+            return wait;
+        }
+    }
 }
 
 internal sealed class WaitFrame : Wait;

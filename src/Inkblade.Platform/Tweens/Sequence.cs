@@ -148,13 +148,13 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Kills the tweens inside (at any depth) that <paramref name="match"/> picks; returns how many.</summary>
-    internal int KillInside(Func<Tween, bool> match, bool silent)
+    internal int KillInside(object key, bool silent)
     {
         int killed = 0;
         foreach (Item item in _items)
         {
             if (item.Tween is not { IsActive: true } tween) continue;
-            if (match(tween))
+            if (Tweens.Matches(tween, key))
             {
                 if (silent) tween.Drop();
                 else tween.Kill();
@@ -162,7 +162,7 @@ public sealed class Sequence : Tween
             }
             else if (tween is Sequence inner)
             {
-                killed += inner.KillInside(match, silent);
+                killed += inner.KillInside(key, silent);
             }
         }
         return killed;

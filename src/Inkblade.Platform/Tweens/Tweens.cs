@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Inkblade.Platform;
@@ -97,8 +98,16 @@ public sealed class Tweens
     /// <summary>Kills every tween (OnKill fires; with <paramref name="complete"/> they finish first).</summary>
     public void KillAll(bool complete = false)
     {
-        foreach (Tween t in Snapshot())
-            if (IsLoose(t)) t.Kill(complete);
+        Tween[] all = Snapshot(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (IsLoose(all[i])) all[i].Kill(complete);
+        }
+        finally
+        {
+            Release(all, count);
+        }
     }
 
     /// <summary>Drops every tween with no callback at all (the engine shutting down).</summary>
@@ -133,7 +142,7 @@ public sealed class Tweens
             }
             else if (t is Sequence s)
             {
-                killed += s.KillInside(x => Matches(x, target), silent: true);
+                killed += s.KillInside(target, silent: true);
             }
         }
         return killed;
@@ -143,18 +152,27 @@ public sealed class Tweens
     {
         if (key is null) return 0;
         int killed = 0;
-        foreach (Tween t in Snapshot())
+        Tween[] all = Snapshot(out int count);
+        try
         {
-            if (!IsLoose(t)) continue;
-            if (Matches(t, key))
+            for (int i = 0; i < count; i++)
             {
-                t.Kill(complete);
-                killed++;
+                Tween t = all[i];
+                if (!IsLoose(t)) continue;
+                if (Matches(t, key))
+                {
+                    t.Kill(complete);
+                    killed++;
+                }
+                else if (t is Sequence s)
+                {
+                    killed += s.KillInside(key, silent: false);
+                }
             }
-            else if (t is Sequence s)
-            {
-                killed += s.KillInside(x => Matches(x, key), silent: false);
-            }
+        }
+        finally
+        {
+            Release(all, count);
         }
         return killed;
     }
@@ -163,27 +181,47 @@ public sealed class Tweens
     {
         if (key is null) return 0;
         int n = 0;
-        foreach (Tween t in Snapshot())
+        Tween[] all = Snapshot(out int count);
+        try
         {
-            if (!IsLoose(t) || !Matches(t, key)) continue;
-            if (paused) t.Pause();
-            else t.Play();
-            n++;
+            for (int i = 0; i < count; i++)
+            {
+                Tween t = all[i];
+                if (!IsLoose(t) || !Matches(t, key)) continue;
+                if (paused) t.Pause();
+                else t.Play();
+                n++;
+            }
+        }
+        finally
+        {
+            Release(all, count);
         }
         return n;
     }
 
-    private Tween[] Snapshot()
+    /// <summary>
+    /// A copy of every tween to walk while callbacks add and kill tweens, in a pooled array
+    /// (kills nest, so each walk takes its own) that <see cref="Release"/> hands back.
+    /// </summary>
+    private Tween[] Snapshot(out int count)
     {
-        var all = new Tween[_running.Count + _added.Count];
+        count = _running.Count + _added.Count;
+        Tween[] all = ArrayPool<Tween>.Shared.Rent(Math.Max(count, 1));
         _running.CopyTo(all);
         _added.CopyTo(all, _running.Count);
         return all;
     }
 
+    private static void Release(Tween[] all, int count)
+    {
+        Array.Clear(all, 0, count);
+        ArrayPool<Tween>.Shared.Return(all);
+    }
+
     private static bool IsLoose(Tween t) => t.IsActive && t.Parent is null;
 
-    private static bool Matches(Tween t, object key) =>
+    internal static bool Matches(Tween t, object key) =>
         ReferenceEquals(t.Target, key)
         || (t.Id is not null && t.Id.Equals(key))
         || (key is SceneObject obj && ReferenceEquals(t.TargetObject, obj));

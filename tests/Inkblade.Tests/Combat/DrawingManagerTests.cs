@@ -202,10 +202,14 @@ public sealed class DrawingManagerTests : IDisposable
         int centreLine = Drawing.CenterLine.Count;
         Assert.True(drawing.GetComponent<LineRenderer>()!.PositionCount > centreLine + 10);
         Assert.InRange(Drawing.lineLength, 290f, 301f);
+        // The collider stopped growing at the box, while drawing and once released.
+        Collider2D growing = drawing.GetComponent<RibbonCollider2D>()!;
+        Assert.True(growing.ContainsPoint(At(-100f, 0f)));
+        Assert.False(growing.ContainsPoint(At(100f, 0f)));
+        _f.Release();
         PolygonCollider2D collider = drawing.GetComponent<PolygonCollider2D>()!;
         Assert.True(collider.ContainsPoint(At(-100f, 0f)));
         Assert.False(collider.ContainsPoint(At(100f, 0f)));
-        _f.Release();
     }
 
     [Fact]

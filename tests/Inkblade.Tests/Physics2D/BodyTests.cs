@@ -44,6 +44,23 @@ public class BodyTests
         Assert.Equal(7f, box.Transform.Position.Z);
     }
 
+    [Theory]
+    [InlineData(20f)]   // a slow drop: plain contacts stop it
+    [InlineData(9000f)] // 150 units a step, from where no step ends on the floor: only the sweep for fast bodies stops it
+    public void AFallingBoxStopsOnAThinFloorHoweverFastItComes(float speed)
+    {
+        var floor = new SceneObject("thin floor");
+        floor.Transform.Position = new Vector3(0f, -5f, 0f);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(2000f, 10f);
+        Body2D box = Box("box", new Vector2(0f, 675f), size: 10f);
+        box.GravityScale = 0f;
+        box.Velocity = new Vector2(0f, -speed);
+
+        _host.Run(speed > 1000f ? 30 : 2400);
+
+        Assert.InRange(box.Transform.Position.Y, 4f, 8f);
+    }
+
     [Fact]
     public void GravityScaleMultipliesTheFall()
     {

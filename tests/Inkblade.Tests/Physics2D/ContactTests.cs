@@ -53,6 +53,35 @@ public class ContactTests
     private List<string> Of(string verb) => Events.Where(e => e.Contains($" {verb} ")).ToList();
 
     [Fact]
+    public void PairsThatEndAndBeginAgainEachGetOneEnterAndOneExit()
+    {
+        // Ended pairs serve again for new ones: an exit owed across a step must reach the old pair's sides.
+        Probe mover = Part("mover", new Vector2(-500f, 0f));
+        Probe a = Part("a", Vector2.Zero);
+        Probe b = Part("b", new Vector2(300f, 0f));
+        var aCollider = a.GetComponent<CircleCollider2D>()!;
+        // Switched off by the enter itself: the exits are owed to the next step.
+        mover.OnEnter = other =>
+        {
+            if (other == aCollider) aCollider.Enabled = false;
+        };
+        for (int pass = 0; pass < 3; pass++)
+        {
+            mover.Transform.Position = Vector3.Zero;
+            _host.Step();
+            mover.Transform.Position = new Vector3(300f, 0f, 0f);
+            _host.Step();
+            aCollider.Enabled = true;
+            mover.Transform.Position = new Vector3(-500f, 0f, 0f);
+            _host.Step();
+        }
+
+        string[] once = ["mover enter a", "a enter mover", "mover exit a", "a exit mover", "mover enter b", "b enter mover", "mover exit b", "b exit mover"];
+        foreach (string e in once) Assert.Equal(3, Events.Count(x => x == e));
+        Assert.Equal(3 * once.Length, Events.Count);
+    }
+
+    [Fact]
     public void AnExplosionThatSwitchesItselfOffHitsOnlyOneOfTwoOverlappingCharacters()
     {
         Probe first = Part("first", new Vector2(-30f, 0f));
