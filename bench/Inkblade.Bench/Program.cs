@@ -21,6 +21,8 @@ public static class Program
         ("matcher", MatcherBench.Run),
         ("fx", FxBench.Run),
         ("fight", FightBench.Run),
+        ("startup", StartupBench.Run),
+        ("memory", MemoryBench.Run),
     ];
 
     public static int Main(string[] args)

@@ -141,6 +141,42 @@ public sealed class Shape
         return s;
     }
 
+    /// <summary>
+    /// The union of many parts that lie apart (the letters of a word): a part is measured only
+    /// when its bounding box is nearer than the nearest part found so far. The result is the same
+    /// as <see cref="Union(Shape[])"/> for parts whose distance is never less than the distance to
+    /// their box (polygons, circles, rounded rectangles, segments and their unions, cuts and growths;
+    /// not ellipses, whose distance is approximated).
+    /// </summary>
+    public static Shape UnionOfSeparate(IReadOnlyList<Shape> parts)
+    {
+        Shape[] p = parts.ToArray();
+        if (p.Length == 1) return p[0];
+        return new Shape((x, y) =>
+        {
+            Span<float> boxDistance = p.Length <= 64 ? stackalloc float[p.Length] : new float[p.Length];
+            int nearest = 0;
+            for (int i = 0; i < p.Length; i++)
+            {
+                boxDistance[i] = p[i].BoxDistance(x, y);
+                if (boxDistance[i] < boxDistance[nearest]) nearest = i;
+            }
+            float best = p[nearest]._distance(x, y);
+            for (int i = 0; i < p.Length; i++)
+            {
+                if (i != nearest && boxDistance[i] < best) best = MathF.Min(best, p[i]._distance(x, y));
+            }
+            return best;
+        }, p.Min(s => s.MinX), p.Min(s => s.MinY), p.Max(s => s.MaxX), p.Max(s => s.MaxY));
+    }
+
+    /// <summary>Distance from (x, y) to the bounding box; 0 inside it.</summary>
+    private float BoxDistance(float x, float y)
+    {
+        float dx = MathF.Max(MathF.Max(MinX - x, x - MaxX), 0f), dy = MathF.Max(MathF.Max(MinY - y, y - MaxY), 0f);
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
     /// <summary>Grows the shape by <paramref name="r"/> pixels (shrinks when negative); corners round.</summary>
     public Shape Expand(float r) => new((x, y) => _distance(x, y) - r, MinX - r, MinY - r, MaxX + r, MaxY + r);
 
