@@ -64,7 +64,7 @@ public static class BattleSprites
     {
         try
         {
-            // A font of our own: the shared one caches outlines and is not safe across builder threads.
+            // A font of our own, read once for this collection.
             return TrueTypeFont.Load(TextSprites.FontPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or IndexOutOfRangeException)

@@ -23,33 +23,32 @@ public sealed class SpriteSheetBuilder
         _atlasWidth = atlasWidth;
     }
 
-    private sealed record Entry(string Name, SpriteCanvas Canvas, Vector2 Pivot, float Left, float Right, float Top, float Bottom);
+    private sealed record Entry(string Name, int Width, int Height, Action<SpriteCanvas> Draw, Vector2 Pivot, float Left, float Right, float Top, float Bottom);
 
-    /// <summary>Adds a sprite of <paramref name="width"/> × <paramref name="height"/> pixels painted by <paramref name="draw"/>.</summary>
-    public SpriteCanvas Add(string name, int width, int height, Action<SpriteCanvas> draw, Vector2? pivot = null,
-        float borderLeft = 0f, float borderRight = 0f, float borderTop = 0f, float borderBottom = 0f)
-    {
-        var canvas = new SpriteCanvas(width, height);
-        draw(canvas);
-        _entries.Add(new Entry(name, canvas, pivot ?? new Vector2(0.5f, 0.5f), borderLeft, borderRight, borderTop, borderBottom));
-        return canvas;
-    }
+    /// <summary>
+    /// Adds a sprite of <paramref name="width"/> × <paramref name="height"/> pixels painted by <paramref name="draw"/>.
+    /// The painting happens in <see cref="Build"/>, side by side with the other sprites, so
+    /// <paramref name="draw"/> must only paint its own canvas.
+    /// </summary>
+    public void Add(string name, int width, int height, Action<SpriteCanvas> draw, Vector2? pivot = null,
+        float borderLeft = 0f, float borderRight = 0f, float borderTop = 0f, float borderBottom = 0f) =>
+        _entries.Add(new Entry(name, width, height, draw, pivot ?? new Vector2(0.5f, 0.5f), borderLeft, borderRight, borderTop, borderBottom));
 
     /// <summary>Adds a nine-slice sprite with the same border on every side.</summary>
-    public SpriteCanvas AddSliced(string name, int width, int height, float border, Action<SpriteCanvas> draw) =>
+    public void AddSliced(string name, int width, int height, float border, Action<SpriteCanvas> draw) =>
         Add(name, width, height, draw, null, border, border, border, border);
 
     public SpriteCollection Build()
     {
         var collection = new SpriteCollection(_name);
         // Shelf packing: tallest first; sprites keep the order they were added in the collection.
-        var order = Enumerable.Range(0, _entries.Count).OrderByDescending(i => _entries[i].Canvas.Height).ThenBy(i => i).ToList();
+        var order = Enumerable.Range(0, _entries.Count).OrderByDescending(i => _entries[i].Height).ThenBy(i => i).ToList();
         var places = new (int Atlas, int X, int Y)[_entries.Count];
         var heights = new List<int>();
         int atlas = 0, x = Gap, y = Gap, shelf = 0;
         foreach (int i in order)
         {
-            SpriteCanvas c = _entries[i].Canvas;
+            Entry c = _entries[i];
             if (x + c.Width + Gap > _atlasWidth)
             {
                 x = Gap;
@@ -80,15 +79,14 @@ public sealed class SpriteSheetBuilder
         {
             Entry e = _entries[i];
             (int a, int px, int py) = places[i];
-            e.Canvas.CopyTo(collection.Atlases[a], px, py);
             collection.Add(new SpriteDefinition
             {
                 Name = e.Name,
                 Atlas = a,
                 X = px,
                 Y = py,
-                Width = e.Canvas.Width,
-                Height = e.Canvas.Height,
+                Width = e.Width,
+                Height = e.Height,
                 Pivot = e.Pivot,
                 BorderLeft = e.Left,
                 BorderRight = e.Right,
@@ -96,6 +94,16 @@ public sealed class SpriteSheetBuilder
                 BorderBottom = e.Bottom,
             });
         }
+        // The sprites cover their own parts of the atlases: paint them side by side, the biggest
+        // first, each canvas dropped once copied.
+        var bySize = Enumerable.Range(0, _entries.Count).OrderByDescending(i => _entries[i].Width * _entries[i].Height).ToArray();
+        Parallel.ForEach(bySize, i =>
+        {
+            Entry e = _entries[i];
+            var canvas = new SpriteCanvas(e.Width, e.Height);
+            e.Draw(canvas);
+            canvas.CopyTo(collection.Atlases[places[i].Atlas], places[i].X, places[i].Y);
+        });
         foreach (Texture t in collection.Atlases) t.MarkChanged();
         return collection;
     }
