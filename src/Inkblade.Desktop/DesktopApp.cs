@@ -40,6 +40,8 @@ internal sealed class DesktopApp
             Log.Error($"no display: {noDisplay}; the game needs a desktop session (or xvfb-run) to open its window");
             return 1;
         }
+        // The sprites and sounds need no window: they are made while it opens.
+        if (!_options.InkSheet && !_options.SkinSheet) GameBootstrap.Prepare();
 
         // Raylib reports through its own log: keep it to errors unless the log is on.
         // Multisampling is a wish, not a demand: a display without it still gives a window.

@@ -18,6 +18,17 @@ public static class GameBootstrap
 
     private static IReadOnlyList<SpriteCollection>? _sprites;
 
+    /// <summary>
+    /// Starts drawing the sprites and making the sounds on other threads, so that they are under
+    /// way while the window opens; <see cref="Start"/> then takes them. Each sprite atlas is ready
+    /// when first read, the title screen's first.
+    /// </summary>
+    public static void Prepare()
+    {
+        _sprites ??= SpriteContent.BuildInBackground();
+        SoundBank.Prepare();
+    }
+
     public static void Start()
     {
         Engine engine = Engine.Current;

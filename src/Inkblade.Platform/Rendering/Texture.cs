@@ -11,15 +11,73 @@ public sealed class Texture
         Name = name;
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
-        Pixels = new byte[Width * Height * 4];
+        _pixels = new byte[Width * Height * 4];
     }
+
+    private byte[] _pixels;
+    private Task? _painting;
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Row-major RGBA bytes, row 0 at the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>
+    /// Row-major RGBA bytes, row 0 at the top. While <see cref="PaintInBackground"/> is still at
+    /// work, reading waits for it; once <see cref="ReleasePixels"/> let go of them, empty.
+    /// </summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            WaitUntilPainted();
+            return _pixels;
+        }
+    }
+
+    /// <summary>
+    /// The renderer may let go of <see cref="Pixels"/> once the picture is on the GPU (a picture that
+    /// never changes after painting, such as a sprite atlas).
+    /// </summary>
+    public bool ReleaseAfterUpload { get; set; }
+
+    /// <summary>True once <see cref="ReleasePixels"/> let go of the pixels: the GPU copy is all there is.</summary>
+    public bool PixelsReleased { get; private set; }
+
+    /// <summary>
+    /// Paints the picture on another thread: <paramref name="paint"/> gets the pixel array to fill, and
+    /// readers of <see cref="Pixels"/> wait until it is done. A failing painter leaves the picture
+    /// as far as it got, with an error line.
+    /// </summary>
+    public void PaintInBackground(Action<byte[]> paint)
+    {
+        byte[] pixels = _pixels;
+        _painting = Task.Run(() =>
+        {
+            try
+            {
+                paint(pixels);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"texture {Name} not painted whole: {e}");
+            }
+        });
+    }
+
+    /// <summary>Waits until a painting started by <see cref="PaintInBackground"/> is done.</summary>
+    public void WaitUntilPainted()
+    {
+        Task? painting = _painting;
+        if (painting is { IsCompleted: false }) painting.Wait();
+    }
+
+    /// <summary>Lets go of the pixels (after the upload of a <see cref="ReleaseAfterUpload"/> picture).</summary>
+    public void ReleasePixels()
+    {
+        WaitUntilPainted();
+        _pixels = [];
+        PixelsReleased = true;
+    }
 
     /// <summary>Smooth (bilinear) sampling; off for pixel art.</summary>
     public bool Smooth { get; set; } = true;
@@ -34,7 +92,7 @@ public sealed class Texture
 
     public void SetPixel(int x, int y, Color c)
     {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || PixelsReleased) return;
         int i = (y * Width + x) * 4;
         Pixels[i] = c.R8;
         Pixels[i + 1] = c.G8;
@@ -44,7 +102,7 @@ public sealed class Texture
 
     public Color GetPixel(int x, int y)
     {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return Color.Clear;
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height || PixelsReleased) return Color.Clear;
         int i = (y * Width + x) * 4;
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }

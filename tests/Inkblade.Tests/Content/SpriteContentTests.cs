@@ -45,6 +45,21 @@ public class SpriteContentTests
     }
 
     [Fact]
+    public void CollectionsPaintedInTheBackgroundMatchThoseBuiltAtOnce()
+    {
+        IReadOnlyList<SpriteCollection> later = SpriteContent.BuildInBackground();
+        Assert.Equal(Built.Value.Select(c => c.Name), later.Select(c => c.Name));
+        foreach (SpriteCollection c in later)
+        {
+            SpriteCollection now = Collection(c.Name);
+            Assert.Equal(now.Definitions.Select(d => (d.Name, d.Atlas, d.X, d.Y, d.Width, d.Height)),
+                c.Definitions.Select(d => (d.Name, d.Atlas, d.X, d.Y, d.Width, d.Height)));
+            for (int a = 0; a < c.Atlases.Count; a++)
+                Assert.True(now.Atlases[a].Pixels.AsSpan().SequenceEqual(c.Atlases[a].Pixels), $"{c.Name} atlas {a} differs");
+        }
+    }
+
+    [Fact]
     public void SpritesOfAnAtlasDoNotOverlap()
     {
         foreach (SpriteCollection c in Built.Value)

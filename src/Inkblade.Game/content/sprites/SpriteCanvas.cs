@@ -113,9 +113,11 @@ public sealed class SpriteCanvas
     /// Copies the picture into <paramref name="atlas"/> at (ox, oy) with straight alpha. Clear pixels
     /// next to painted ones take their colour, so that smooth sampling shows no dark fringe.
     /// </summary>
-    public void CopyTo(Texture atlas, int ox, int oy)
+    public void CopyTo(Texture atlas, int ox, int oy) => CopyTo(atlas.Pixels, atlas.Width, ox, oy);
+
+    /// <summary>The same into a bare RGBA array <paramref name="atlasWidth"/> pixels wide.</summary>
+    public void CopyTo(byte[] dst, int atlasWidth, int ox, int oy)
     {
-        byte[] dst = atlas.Pixels;
         for (int y = 0; y < Height; y++)
         {
             for (int x = 0; x < Width; x++)
@@ -133,7 +135,7 @@ public sealed class SpriteCanvas
                 {
                     continue;
                 }
-                int j = ((oy + y) * atlas.Width + ox + x) * 4;
+                int j = ((oy + y) * atlasWidth + ox + x) * 4;
                 dst[j] = ToByte(r);
                 dst[j + 1] = ToByte(g);
                 dst[j + 2] = ToByte(b);

@@ -18,7 +18,20 @@ public static class SpriteContent
         Log.Info($"sprites: {collections.Sum(c => c.Definitions.Count)} sprites in {collections.Count} collections, {clock.ElapsedMilliseconds} ms");
     }
 
+    /// <summary>Draws every collection; all are whole on return.</summary>
     public static IReadOnlyList<SpriteCollection> Build()
+    {
+        IReadOnlyList<SpriteCollection> collections = BuildInBackground();
+        foreach (SpriteCollection c in collections)
+            foreach (Texture atlas in c.Atlases) atlas.WaitUntilPainted();
+        return collections;
+    }
+
+    /// <summary>
+    /// Lays out every collection and answers them at once; their atlases are painted on other
+    /// threads, the title screen's collections first, and reading an atlas's pixels waits for it.
+    /// </summary>
+    public static IReadOnlyList<SpriteCollection> BuildInBackground()
     {
         var builders = new (string Name, int Width, Action<SpriteSheetBuilder> Add)[]
         {
@@ -30,14 +43,13 @@ public static class SpriteContent
             (StageSprites.CollectionName, 2048, StageSprites.Add),
             (BattleSprites.CollectionName, 1024, BattleSprites.Add),
         };
-        // The collections share nothing: they are drawn side by side, and all are done on return.
         var result = new SpriteCollection[builders.Length];
-        Parallel.For(0, builders.Length, i =>
+        for (int i = 0; i < builders.Length; i++)
         {
             var b = new SpriteSheetBuilder(builders[i].Name, builders[i].Width);
             builders[i].Add(b);
-            result[i] = b.Build();
-        });
+            result[i] = b.BuildInBackground();
+        }
         return result;
     }
 }

@@ -38,13 +38,63 @@ public sealed class SpriteSheetBuilder
     public void AddSliced(string name, int width, int height, float border, Action<SpriteCanvas> draw) =>
         Add(name, width, height, draw, null, border, border, border, border);
 
+    /// <summary>Packs and paints the sprites; the collection is whole on return.</summary>
     public SpriteCollection Build()
     {
+        SpriteCollection collection = BuildInBackground();
+        foreach (Texture atlas in collection.Atlases) atlas.WaitUntilPainted();
+        return collection;
+    }
+
+    /// <summary>
+    /// Packs the sprites and answers the collection at once, its definitions complete; each atlas
+    /// is painted on other threads, and reading its pixels waits for that.
+    /// </summary>
+    public SpriteCollection BuildInBackground()
+    {
         var collection = new SpriteCollection(_name);
-        // Shelf packing: tallest first; sprites keep the order they were added in the collection.
+        (int Atlas, int X, int Y)[] places = Pack(out List<int> heights);
+        for (int a = 0; a < heights.Count; a++)
+        {
+            int h = 64;
+            while (h < heights[a]) h *= 2;
+            // Atlases never change once painted: the renderer keeps the only copy.
+            collection.AddAtlas(new Texture($"{_name}_{a}", _atlasWidth, h) { ReleaseAfterUpload = true });
+        }
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            Entry e = _entries[i];
+            (int a, int px, int py) = places[i];
+            collection.Add(new SpriteDefinition
+            {
+                Name = e.Name,
+                Atlas = a,
+                X = px,
+                Y = py,
+                Width = e.Width,
+                Height = e.Height,
+                Pivot = e.Pivot,
+                BorderLeft = e.Left,
+                BorderRight = e.Right,
+                BorderTop = e.Top,
+                BorderBottom = e.Bottom,
+            });
+        }
+        for (int a = 0; a < collection.Atlases.Count; a++)
+        {
+            int atlas = a;
+            collection.Atlases[a].MarkChanged();
+            collection.Atlases[a].PaintInBackground(pixels => PaintAtlas(atlas, pixels, places));
+        }
+        return collection;
+    }
+
+    /// <summary>Shelf packing: tallest first; sprites keep the order they were added in the collection.</summary>
+    private (int Atlas, int X, int Y)[] Pack(out List<int> heights)
+    {
         var order = Enumerable.Range(0, _entries.Count).OrderByDescending(i => _entries[i].Height).ThenBy(i => i).ToList();
         var places = new (int Atlas, int X, int Y)[_entries.Count];
-        var heights = new List<int>();
+        heights = new List<int>();
         int atlas = 0, x = Gap, y = Gap, shelf = 0;
         foreach (int i in order)
         {
@@ -68,43 +118,23 @@ public sealed class SpriteSheetBuilder
             shelf = Math.Max(shelf, c.Height);
         }
         heights.Add(y + shelf + Gap);
+        return places;
+    }
 
-        for (int a = 0; a < heights.Count; a++)
-        {
-            int h = 64;
-            while (h < heights[a]) h *= 2;
-            collection.AddAtlas(new Texture($"{_name}_{a}", _atlasWidth, h));
-        }
-        for (int i = 0; i < _entries.Count; i++)
-        {
-            Entry e = _entries[i];
-            (int a, int px, int py) = places[i];
-            collection.Add(new SpriteDefinition
-            {
-                Name = e.Name,
-                Atlas = a,
-                X = px,
-                Y = py,
-                Width = e.Width,
-                Height = e.Height,
-                Pivot = e.Pivot,
-                BorderLeft = e.Left,
-                BorderRight = e.Right,
-                BorderTop = e.Top,
-                BorderBottom = e.Bottom,
-            });
-        }
-        // The sprites cover their own parts of the atlases: paint them side by side, the biggest
-        // first, each canvas dropped once copied.
-        var bySize = Enumerable.Range(0, _entries.Count).OrderByDescending(i => _entries[i].Width * _entries[i].Height).ToArray();
+    /// <summary>
+    /// Paints the sprites of one atlas into its pixels. They cover their own parts of it, so they
+    /// are painted side by side, the biggest first, each canvas dropped once copied.
+    /// </summary>
+    private void PaintAtlas(int atlas, byte[] pixels, (int Atlas, int X, int Y)[] places)
+    {
+        int[] bySize = Enumerable.Range(0, _entries.Count).Where(i => places[i].Atlas == atlas)
+            .OrderByDescending(i => _entries[i].Width * _entries[i].Height).ToArray();
         Parallel.ForEach(bySize, i =>
         {
             Entry e = _entries[i];
             var canvas = new SpriteCanvas(e.Width, e.Height);
             e.Draw(canvas);
-            canvas.CopyTo(collection.Atlases[places[i].Atlas], places[i].X, places[i].Y);
+            canvas.CopyTo(pixels, _atlasWidth, places[i].X, places[i].Y);
         });
-        foreach (Texture t in collection.Atlases) t.MarkChanged();
-        return collection;
     }
 }
