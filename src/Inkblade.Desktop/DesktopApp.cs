@@ -89,6 +89,7 @@ internal sealed class DesktopApp
                 renderer.Draw();
                 Raylib.EndDrawing();
                 if (frame == 0) Log.Info($"first frame shown, {Program.SinceStart.TotalMilliseconds:0} ms after the process started");
+                LargeHeapTrim.RunIfDue();
                 frame++;
                 if (_options.Frames > 0 && frame >= _options.Frames) break;
             }

@@ -75,6 +75,7 @@ public sealed class Texture
     public void ReleasePixels()
     {
         WaitUntilPainted();
+        LargeHeapTrim.Released(_pixels.Length);
         _pixels = [];
         PixelsReleased = true;
     }

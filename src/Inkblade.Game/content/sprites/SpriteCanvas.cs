@@ -17,6 +17,9 @@ public sealed class SpriteCanvas
         _px = new float[width * height * 4];
     }
 
+    /// <summary>Memory a canvas takes for each pixel (four floats).</summary>
+    public const int BytesPerPixel = 4 * sizeof(float);
+
     public int Width { get; }
     public int Height { get; }
 

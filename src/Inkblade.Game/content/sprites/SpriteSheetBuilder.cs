@@ -136,5 +136,6 @@ public sealed class SpriteSheetBuilder
             e.Draw(canvas);
             canvas.CopyTo(pixels, _atlasWidth, places[i].X, places[i].Y);
         });
+        LargeHeapTrim.Released(bySize.Sum(i => (long)_entries[i].Width * _entries[i].Height * SpriteCanvas.BytesPerPixel));
     }
 }

@@ -1,0 +1,30 @@
+using System.Runtime;
+
+namespace Inkblade.Platform;
+
+/// <summary>
+/// Big arrays that are let go (sprite canvases once painted, atlas pixels once on the GPU) leave
+/// holes in the large-object heap that the collector does not close by itself, and the holes stay
+/// resident. The window closes them with one compacting collection at the end of a frame once
+/// enough was let go.
+/// </summary>
+public static class LargeHeapTrim
+{
+    /// <summary>Let go of at least this much before a compaction is worth its pause.</summary>
+    public const long MinBytes = 16L << 20;
+
+    private static long _released;
+
+    /// <summary>Notes that <paramref name="bytes"/> of large arrays were let go (any thread).</summary>
+    public static void Released(long bytes) => Interlocked.Add(ref _released, bytes);
+
+    /// <summary>Compacts the whole heap, large objects too, when enough was let go; answers whether it did.</summary>
+    public static bool RunIfDue()
+    {
+        if (Interlocked.Read(ref _released) < MinBytes) return false;
+        Interlocked.Exchange(ref _released, 0);
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return true;
+    }
+}
