@@ -88,7 +88,12 @@ internal sealed class DesktopApp
                 Raylib.BeginDrawing();
                 renderer.Draw();
                 Raylib.EndDrawing();
-                if (frame == 0) Log.Info($"first frame shown, {Program.SinceStart.TotalMilliseconds:0} ms after the process started");
+                if (frame == 0)
+                {
+                    Log.Info($"first frame shown, {Program.SinceStart.TotalMilliseconds:0} ms after the process started");
+                    // The title is up: the sprites of the other screens are painted behind it.
+                    GameBootstrap.PaintTheRest();
+                }
                 LargeHeapTrim.RunIfDue();
                 frame++;
                 if (_options.Frames > 0 && frame >= _options.Frames) break;

@@ -15,6 +15,8 @@ public sealed class Texture
     }
 
     private byte[] _pixels;
+    private readonly Lock _paintGate = new();
+    private Action<byte[]>? _painter;
     private Task? _painting;
 
     public string Name { get; }
@@ -22,8 +24,8 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>
-    /// Row-major RGBA bytes, row 0 at the top. While <see cref="PaintInBackground"/> is still at
-    /// work, reading waits for it; once <see cref="ReleasePixels"/> let go of them, empty.
+    /// Row-major RGBA bytes, row 0 at the top. While a painter (<see cref="PaintLater"/>) is still to
+    /// run or at work, reading waits for it; once <see cref="ReleasePixels"/> let go of them, empty.
     /// </summary>
     public byte[] Pixels
     {
@@ -44,31 +46,58 @@ public sealed class Texture
     public bool PixelsReleased { get; private set; }
 
     /// <summary>
-    /// Paints the picture on another thread: <paramref name="paint"/> gets the pixel array to fill, and
-    /// readers of <see cref="Pixels"/> wait until it is done. A failing painter leaves the picture
-    /// as far as it got, with an error line.
+    /// Leaves the picture to <paramref name="paint"/>, which gets the pixel array to fill on another
+    /// thread once <see cref="StartPainting"/> is called, or at the latest when <see cref="Pixels"/>
+    /// is first read, which waits until it is done. A failing painter leaves the picture as far as
+    /// it got, with an error line.
     /// </summary>
-    public void PaintInBackground(Action<byte[]> paint)
+    public void PaintLater(Action<byte[]> paint)
     {
-        byte[] pixels = _pixels;
-        _painting = Task.Run(() =>
+        lock (_paintGate)
         {
-            try
-            {
-                paint(pixels);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"texture {Name} not painted whole: {e}");
-            }
-        });
+            if (_painter is not null) throw new InvalidOperationException($"texture {Name} has a painter already");
+            _painter = paint;
+        }
     }
 
-    /// <summary>Waits until a painting started by <see cref="PaintInBackground"/> is done.</summary>
+    /// <summary><see cref="PaintLater"/>, started at once.</summary>
+    public void PaintInBackground(Action<byte[]> paint)
+    {
+        PaintLater(paint);
+        StartPainting();
+    }
+
+    /// <summary>Starts the painter given to <see cref="PaintLater"/>, unless it is under way or done.</summary>
+    public void StartPainting()
+    {
+        lock (_paintGate)
+        {
+            if (_painter is null || _painting is not null) return;
+            Action<byte[]> paint = _painter;
+            byte[] pixels = _pixels;
+            _painting = Task.Run(() =>
+            {
+                try
+                {
+                    paint(pixels);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"texture {Name} not painted whole: {e}");
+                }
+            });
+        }
+    }
+
+    /// <summary>True unless a painter is still to run or at work.</summary>
+    public bool IsPainted => _painter is null || _painting is { IsCompleted: true };
+
+    /// <summary>Waits until the painter given to <see cref="PaintLater"/> is done, starting it if need be.</summary>
     public void WaitUntilPainted()
     {
-        Task? painting = _painting;
-        if (painting is { IsCompleted: false }) painting.Wait();
+        if (IsPainted) return;
+        StartPainting();
+        _painting!.Wait();
     }
 
     /// <summary>Lets go of the pixels (after the upload of a <see cref="ReleaseAfterUpload"/> picture).</summary>

@@ -45,9 +45,11 @@ public class SpriteContentTests
     }
 
     [Fact]
-    public void CollectionsPaintedInTheBackgroundMatchThoseBuiltAtOnce()
+    public void CollectionsPaintedLaterMatchThoseBuiltAtOnce()
     {
-        IReadOnlyList<SpriteCollection> later = SpriteContent.BuildInBackground();
+        IReadOnlyList<SpriteCollection> later = SpriteContent.BuildLater();
+        // Half of them started at once, the others painted when their pixels are read.
+        SpriteContent.StartPainting(later.Where((_, i) => i % 2 == 0));
         Assert.Equal(Built.Value.Select(c => c.Name), later.Select(c => c.Name));
         foreach (SpriteCollection c in later)
         {

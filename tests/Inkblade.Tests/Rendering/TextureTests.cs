@@ -22,6 +22,24 @@ public class TextureTests
     }
 
     [Fact]
+    public void APainterLeftForLaterRunsWhenThePixelsAreFirstRead()
+    {
+        var texture = new Texture("later", 2, 2);
+        int runs = 0;
+        texture.PaintLater(pixels =>
+        {
+            Interlocked.Increment(ref runs);
+            pixels[3] = 77;
+        });
+        Assert.False(texture.IsPainted);
+        Assert.Equal(0, Volatile.Read(ref runs));
+        Assert.Equal(77, texture.Pixels[3]);
+        texture.StartPainting();
+        Assert.True(texture.IsPainted);
+        Assert.Equal(1, Volatile.Read(ref runs));
+    }
+
+    [Fact]
     public void AFailingPainterLeavesThePictureAsFarAsItGotWithAnErrorLine()
     {
         var errors = new List<string>();

@@ -18,20 +18,26 @@ public static class SpriteContent
         Log.Info($"sprites: {collections.Sum(c => c.Definitions.Count)} sprites in {collections.Count} collections, {clock.ElapsedMilliseconds} ms");
     }
 
+    /// <summary>The collections that the title screen shows.</summary>
+    public static readonly string[] TitleCollections = [UiSprites.CollectionName, IconSprites.CollectionName];
+
     /// <summary>Draws every collection; all are whole on return.</summary>
     public static IReadOnlyList<SpriteCollection> Build()
     {
-        IReadOnlyList<SpriteCollection> collections = BuildInBackground();
+        IReadOnlyList<SpriteCollection> collections = BuildLater();
+        foreach (SpriteCollection c in collections)
+            foreach (Texture atlas in c.Atlases) atlas.StartPainting();
         foreach (SpriteCollection c in collections)
             foreach (Texture atlas in c.Atlases) atlas.WaitUntilPainted();
         return collections;
     }
 
     /// <summary>
-    /// Lays out every collection and answers them at once; their atlases are painted on other
-    /// threads, the title screen's collections first, and reading an atlas's pixels waits for it.
+    /// Lays out every collection and answers them at once. Their atlases are painted on other
+    /// threads once started (<see cref="StartPainting"/>), or when an atlas's pixels are first
+    /// read, which waits for it.
     /// </summary>
-    public static IReadOnlyList<SpriteCollection> BuildInBackground()
+    public static IReadOnlyList<SpriteCollection> BuildLater()
     {
         var builders = new (string Name, int Width, Action<SpriteSheetBuilder> Add)[]
         {
@@ -48,8 +54,15 @@ public static class SpriteContent
         {
             var b = new SpriteSheetBuilder(builders[i].Name, builders[i].Width);
             builders[i].Add(b);
-            result[i] = b.BuildInBackground();
+            result[i] = b.BuildLater();
         }
         return result;
+    }
+
+    /// <summary>Starts painting the atlases of <paramref name="collections"/> on other threads.</summary>
+    public static void StartPainting(IEnumerable<SpriteCollection> collections)
+    {
+        foreach (SpriteCollection c in collections)
+            foreach (Texture atlas in c.Atlases) atlas.StartPainting();
     }
 }

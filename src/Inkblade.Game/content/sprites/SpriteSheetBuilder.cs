@@ -41,16 +41,17 @@ public sealed class SpriteSheetBuilder
     /// <summary>Packs and paints the sprites; the collection is whole on return.</summary>
     public SpriteCollection Build()
     {
-        SpriteCollection collection = BuildInBackground();
+        SpriteCollection collection = BuildLater();
         foreach (Texture atlas in collection.Atlases) atlas.WaitUntilPainted();
         return collection;
     }
 
     /// <summary>
     /// Packs the sprites and answers the collection at once, its definitions complete; each atlas
-    /// is painted on other threads, and reading its pixels waits for that.
+    /// is painted on other threads once started (<see cref="Texture.StartPainting"/>), or when its
+    /// pixels are first read, which waits for that.
     /// </summary>
-    public SpriteCollection BuildInBackground()
+    public SpriteCollection BuildLater()
     {
         var collection = new SpriteCollection(_name);
         (int Atlas, int X, int Y)[] places = Pack(out List<int> heights);
@@ -84,7 +85,7 @@ public sealed class SpriteSheetBuilder
         {
             int atlas = a;
             collection.Atlases[a].MarkChanged();
-            collection.Atlases[a].PaintInBackground(pixels => PaintAtlas(atlas, pixels, places));
+            collection.Atlases[a].PaintLater(pixels => PaintAtlas(atlas, pixels, places));
         }
         return collection;
     }
