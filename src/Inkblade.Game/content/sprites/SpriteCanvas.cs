@@ -24,35 +24,45 @@ public sealed class SpriteCanvas
     public int Height { get; }
 
     // Distances change by at most one per pixel, so a block whose centre lies far enough outside
-    // (or inside) a shape is wholly outside (or inside) it; only blocks across an edge are sampled
-    // pixel by pixel.
+    // (or inside) a shape is wholly outside (or inside) it. A block across an edge is split in four,
+    // down to blocks of MinBlock pixels, which are sampled pixel by pixel.
     private const int Block = 8;
-    private const float BlockReach = Block * 0.7072f + 0.5f;
+    private const int MinBlock = 2;
+
+    private static float Reach(int size) => size * 0.7072f + 0.5f;
 
     public void Fill(Shape shape, Paint paint, float opacity = 1f)
     {
         Bounds(shape, 1f, out int x0, out int y0, out int x1, out int y1);
         for (int by = y0; by < y1; by += Block)
-        {
-            int ey = Math.Min(by + Block, y1);
             for (int bx = x0; bx < x1; bx += Block)
+                FillBlock(shape, paint, opacity, bx, by, Math.Min(bx + Block, x1), Math.Min(by + Block, y1), Block);
+    }
+
+    private void FillBlock(Shape shape, Paint paint, float opacity, int bx, int by, int ex, int ey, int size)
+    {
+        float reach = Reach(size);
+        float d = shape.Distance((bx + ex) * 0.5f, (by + ey) * 0.5f);
+        if (d > reach) return;
+        bool inside = d < -reach;
+        if (!inside && size > MinBlock)
+        {
+            int half = size / 2;
+            for (int sy = by; sy < ey; sy += half)
+                for (int sx = bx; sx < ex; sx += half)
+                    FillBlock(shape, paint, opacity, sx, sy, Math.Min(sx + half, ex), Math.Min(sy + half, ey), half);
+            return;
+        }
+        for (int y = by; y < ey; y++)
+        {
+            float cy = y + 0.5f;
+            for (int x = bx; x < ex; x++)
             {
-                int ex = Math.Min(bx + Block, x1);
-                float d = shape.Distance((bx + ex) * 0.5f, (by + ey) * 0.5f);
-                if (d > BlockReach) continue;
-                bool inside = d < -BlockReach;
-                for (int y = by; y < ey; y++)
-                {
-                    float cy = y + 0.5f;
-                    for (int x = bx; x < ex; x++)
-                    {
-                        float cx = x + 0.5f;
-                        float coverage = inside ? 1f : 0.5f - shape.Distance(cx, cy);
-                        if (coverage <= 0f) continue;
-                        if (coverage > 1f) coverage = 1f;
-                        Blend(x, y, paint.At(cx, cy), coverage * opacity);
-                    }
-                }
+                float cx = x + 0.5f;
+                float coverage = inside ? 1f : 0.5f - shape.Distance(cx, cy);
+                if (coverage <= 0f) continue;
+                if (coverage > 1f) coverage = 1f;
+                Blend(x, y, paint.At(cx, cy), coverage * opacity);
             }
         }
     }
@@ -63,24 +73,33 @@ public sealed class SpriteCanvas
         Shape moved = shape.Translate(dx, dy);
         Bounds(moved, blur + 1f, out int x0, out int y0, out int x1, out int y1);
         for (int by = y0; by < y1; by += Block)
-        {
-            int ey = Math.Min(by + Block, y1);
             for (int bx = x0; bx < x1; bx += Block)
+                ShadowBlock(moved, color, blur, bx, by, Math.Min(bx + Block, x1), Math.Min(by + Block, y1), Block);
+    }
+
+    private void ShadowBlock(Shape moved, Color color, float blur, int bx, int by, int ex, int ey, int size)
+    {
+        float reach = Reach(size);
+        float dc = moved.Distance((bx + ex) * 0.5f, (by + ey) * 0.5f);
+        if (dc > blur + reach) return;
+        bool inside = dc < -blur - reach;
+        if (!inside && size > MinBlock && dc > blur - reach)
+        {
+            // Only blocks reaching past the blur's outer edge are split: inside it every pixel is sampled anyway.
+            int half = size / 2;
+            for (int sy = by; sy < ey; sy += half)
+                for (int sx = bx; sx < ex; sx += half)
+                    ShadowBlock(moved, color, blur, sx, sy, Math.Min(sx + half, ex), Math.Min(sy + half, ey), half);
+            return;
+        }
+        for (int y = by; y < ey; y++)
+        {
+            for (int x = bx; x < ex; x++)
             {
-                int ex = Math.Min(bx + Block, x1);
-                float dc = moved.Distance((bx + ex) * 0.5f, (by + ey) * 0.5f);
-                if (dc > blur + BlockReach) continue;
-                bool inside = dc < -blur - BlockReach;
-                for (int y = by; y < ey; y++)
-                {
-                    for (int x = bx; x < ex; x++)
-                    {
-                        float d = inside ? -blur : moved.Distance(x + 0.5f, y + 0.5f);
-                        if (d >= blur) continue;
-                        float t = Math.Clamp((blur - d) / (2f * blur), 0f, 1f);
-                        Blend(x, y, color, t * t * (3f - 2f * t));
-                    }
-                }
+                float d = inside ? -blur : moved.Distance(x + 0.5f, y + 0.5f);
+                if (d >= blur) continue;
+                float t = Math.Clamp((blur - d) / (2f * blur), 0f, 1f);
+                Blend(x, y, color, t * t * (3f - 2f * t));
             }
         }
     }
