@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Inkblade.Platform;
 
 namespace Inkblade.Game.Content;
@@ -39,6 +40,7 @@ public sealed class SpriteCanvas
                 FillBlock(shape, paint, opacity, bx, by, Math.Min(bx + Block, x1), Math.Min(by + Block, y1), Block);
     }
 
+    [MethodImpl(Shape.Hot)]
     private void FillBlock(Shape shape, Paint paint, float opacity, int bx, int by, int ex, int ey, int size)
     {
         float reach = Reach(size);
@@ -77,6 +79,7 @@ public sealed class SpriteCanvas
                 ShadowBlock(moved, color, blur, bx, by, Math.Min(bx + Block, x1), Math.Min(by + Block, y1), Block);
     }
 
+    [MethodImpl(Shape.Hot)]
     private void ShadowBlock(Shape moved, Color color, float blur, int bx, int by, int ex, int ey, int size)
     {
         float reach = Reach(size);
@@ -119,6 +122,7 @@ public sealed class SpriteCanvas
         y1 = Math.Min(Height, (int)MathF.Ceiling(s.MaxY + pad));
     }
 
+    [MethodImpl(Shape.Hot)]
     private void Blend(int x, int y, Color c, float coverage)
     {
         float a = c.A * coverage;
@@ -138,6 +142,7 @@ public sealed class SpriteCanvas
     public void CopyTo(Texture atlas, int ox, int oy) => CopyTo(atlas.Pixels, atlas.Width, ox, oy);
 
     /// <summary>The same into a bare RGBA array <paramref name="atlasWidth"/> pixels wide.</summary>
+    [MethodImpl(Shape.Hot)]
     public void CopyTo(byte[] dst, int atlasWidth, int ox, int oy)
     {
         for (int y = 0; y < Height; y++)
@@ -166,6 +171,7 @@ public sealed class SpriteCanvas
         }
     }
 
+    [MethodImpl(Shape.Hot)]
     private bool NeighbourColour(int x, int y, out float r, out float g, out float b)
     {
         r = g = b = 0f;
