@@ -85,6 +85,11 @@ public sealed class Texture
                 {
                     Log.Error($"texture {Name} not painted whole: {e}");
                 }
+                finally
+                {
+                    // Whatever the painter holds on to (its sprites, their fonts) can go now.
+                    lock (_paintGate) _painter = null;
+                }
             });
         }
     }

@@ -32,7 +32,9 @@ public static class TextSprites
     {
         try
         {
-            _font = TrueTypeFont.Load(FontPath);
+            // The window's font is the same file: share its bytes rather than read them again.
+            FontFace face = Fonts.Face;
+            _font = Fonts.FilePath == Path.GetFullPath(FontPath) && !face.IsFallback ? new TrueTypeFont(face.Data) : TrueTypeFont.Load(FontPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or IndexOutOfRangeException)
         {
