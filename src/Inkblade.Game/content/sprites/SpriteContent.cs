@@ -25,8 +25,7 @@ public static class SpriteContent
     public static IReadOnlyList<SpriteCollection> Build()
     {
         IReadOnlyList<SpriteCollection> collections = BuildLater();
-        foreach (SpriteCollection c in collections)
-            foreach (Texture atlas in c.Atlases) atlas.StartPainting();
+        StartPainting(collections);
         foreach (SpriteCollection c in collections)
             foreach (Texture atlas in c.Atlases) atlas.WaitUntilPainted();
         return collections;
