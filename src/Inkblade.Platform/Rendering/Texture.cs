@@ -75,6 +75,7 @@ public sealed class Texture
             if (_painter is null || _painting is not null) return;
             Action<byte[]> paint = _painter;
             byte[] pixels = _pixels;
+            LargeHeapTrim.PaintingStarted();
             _painting = Task.Run(() =>
             {
                 try
@@ -89,6 +90,7 @@ public sealed class Texture
                 {
                     // Whatever the painter holds on to (its sprites, their fonts) can go now.
                     lock (_paintGate) _painter = null;
+                    LargeHeapTrim.PaintingEnded();
                 }
             });
         }

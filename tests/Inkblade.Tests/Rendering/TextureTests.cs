@@ -66,6 +66,24 @@ public class TextureTests
     }
 
     [Fact]
+    public void NoCompactionRunsWhileAPainterIsAtWork()
+    {
+        var texture = new Texture("busy", 2, 2);
+        using var release = new ManualResetEventSlim();
+        texture.PaintInBackground(_ => release.Wait());
+        try
+        {
+            LargeHeapTrim.Released(LargeHeapTrim.MinBytes);
+            Assert.False(LargeHeapTrim.RunIfDue());
+        }
+        finally
+        {
+            release.Set();
+            texture.WaitUntilPainted();
+        }
+    }
+
+    [Fact]
     public void ReleasedPixelsAreEmptyAndPixelAccessIsHarmless()
     {
         var texture = new Texture("atlas", 2, 2) { ReleaseAfterUpload = true };
