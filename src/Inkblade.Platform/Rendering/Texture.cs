@@ -55,7 +55,7 @@ public sealed class Texture
     {
         lock (_paintGate)
         {
-            if (_painter is not null) throw new InvalidOperationException($"texture {Name} has a painter already");
+            if (_painter is not null || _painting is not null) throw new InvalidOperationException($"texture {Name} has a painter already");
             _painter = paint;
         }
     }
