@@ -41,6 +41,8 @@ internal sealed class DesktopApp
             Log.Error($"no display: {noDisplay}; the game needs a desktop session (or xvfb-run) to open its window");
             return 1;
         }
+        // The sprites and sounds need no window: they are made while it opens.
+        if (!_options.InkSheet && !_options.SkinSheet) GameBootstrap.Prepare();
 
         // Multisampling is a wish, not a demand: a display without it still gives a window.
         WindowStart.Open(WindowWidth, WindowHeight, GameInfo.Title, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -105,6 +107,7 @@ internal sealed class DesktopApp
         PerfMeter? perf = Settings.GetBool("perf") ? new PerfMeter() : null;
         int frame = 0;
         bool done = false;
+        bool firstShown = false, titleShown = false;
         long last = Stopwatch.GetTimestamp();
         while (!done && !Raylib.WindowShouldClose() && !Screen.QuitRequested)
         {
@@ -125,6 +128,19 @@ internal sealed class DesktopApp
             renderer.Draw();
             long drawn = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            if (!firstShown)
+            {
+                firstShown = true;
+                Log.Info($"first frame shown, {Program.SinceStart.TotalMilliseconds:0} ms after the process started");
+            }
+            if (!titleShown && (TitleScene.IsShown || Screen.QuitRequested || done))
+            {
+                titleShown = true;
+                if (TitleScene.IsShown) Log.Info($"first title frame shown, {Program.SinceStart.TotalMilliseconds:0} ms after the process started");
+                // The title is up (or never comes: a preview): the sprites of the other screens are painted behind it.
+                GameBootstrap.PaintTheRest();
+            }
+            LargeHeapTrim.RunIfDue();
             perf?.Frame(steps, Stopwatch.GetElapsedTime(now, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds);
         }
     }

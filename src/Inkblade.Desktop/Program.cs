@@ -4,6 +4,9 @@ namespace Inkblade.Desktop;
 
 public static class Program
 {
+    /// <summary>Time since the process started (for the start-up line in the log).</summary>
+    internal static TimeSpan SinceStart => DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+
     public static int Main(string[] args)
     {
         DesktopOptions? options = DesktopOptions.Parse(args, out string error);

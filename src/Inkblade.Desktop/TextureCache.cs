@@ -3,7 +3,10 @@ using Texture = Inkblade.Platform.Texture;
 
 namespace Inkblade.Desktop;
 
-/// <summary>GPU copies of the game's textures, uploaded on first use and again when changed; dropped when unused for a while.</summary>
+/// <summary>
+/// GPU copies of the game's textures, uploaded on first use and again when changed; dropped when
+/// unused for a while, except those whose CPU pixels were let go after the upload.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private const int KeepFrames = 600;
@@ -28,8 +31,9 @@ internal sealed unsafe class TextureCache : IDisposable
             // The opposite filter and wrap flags make the checks below set them on first use.
             e = new Entry { Gpu = Upload(texture), Version = texture.Version, Smooth = !texture.Smooth, Repeat = !texture.Repeat };
             _entries[texture] = e;
+            if (texture.ReleaseAfterUpload) texture.ReleasePixels();
         }
-        else if (e.Version != texture.Version)
+        else if (e.Version != texture.Version && !texture.PixelsReleased)
         {
             fixed (byte* p = texture.Pixels)
                 Rlgl.UpdateTexture(e.Gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
@@ -70,8 +74,9 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         _frame++;
         if (_frame % 120 != 0) return;
+        // A texture whose pixels were let go after the upload stays: it could not be uploaded again.
         foreach (KeyValuePair<Texture, Entry> pair in _entries)
-            if (_frame - pair.Value.LastUsed > KeepFrames) _stale.Add(pair.Key);
+            if (_frame - pair.Value.LastUsed > KeepFrames && !pair.Key.PixelsReleased) _stale.Add(pair.Key);
         foreach (Texture texture in _stale)
         {
             Raylib.UnloadTexture(_entries[texture].Gpu);

@@ -18,6 +18,28 @@ public static class GameBootstrap
 
     private static IReadOnlyList<SpriteCollection>? _sprites;
 
+    /// <summary>
+    /// Lays out the sprites and starts painting the title screen's ones and making the sounds on
+    /// other threads, so that they are under way while the window opens; <see cref="Start"/> then
+    /// takes them, and <see cref="PaintTheRest"/> starts on the other sprites. An atlas read before
+    /// it is painted is painted then, and the reader waits.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (_sprites is null)
+        {
+            _sprites = SpriteContent.BuildLater();
+            SpriteContent.StartPainting(_sprites.Where(c => SpriteContent.TitleCollections.Contains(c.Name)));
+        }
+        SoundBank.Prepare();
+    }
+
+    /// <summary>Starts painting every sprite atlas not yet painted (after the first frame is shown).</summary>
+    public static void PaintTheRest()
+    {
+        if (_sprites is not null) SpriteContent.StartPainting(_sprites);
+    }
+
     public static void Start()
     {
         Engine engine = Engine.Current;

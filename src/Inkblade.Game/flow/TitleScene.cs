@@ -5,6 +5,9 @@ namespace Inkblade.Game;
 /// <summary>The title panel: the first screen; its play button leads to the draw screen.</summary>
 public class TitleScene : SingletonCustom<TitleScene>
 {
+    /// <summary>The title screen is on: its content exists and is shown.</summary>
+    public static bool IsShown => Exists && Instance!.rootObj != null && Instance.rootObj.ActiveInHierarchy;
+
     public const string PREF_OPEN_PROFILE = "PREF_OPEN_PROFILE";
     private const int COUNTRY_NUM = 20;
 

@@ -45,6 +45,23 @@ public class SpriteContentTests
     }
 
     [Fact]
+    public void CollectionsPaintedLaterMatchThoseBuiltAtOnce()
+    {
+        IReadOnlyList<SpriteCollection> later = SpriteContent.BuildLater();
+        // Half of them started at once, the others painted when their pixels are read.
+        SpriteContent.StartPainting(later.Where((_, i) => i % 2 == 0));
+        Assert.Equal(Built.Value.Select(c => c.Name), later.Select(c => c.Name));
+        foreach (SpriteCollection c in later)
+        {
+            SpriteCollection now = Collection(c.Name);
+            Assert.Equal(now.Definitions.Select(d => (d.Name, d.Atlas, d.X, d.Y, d.Width, d.Height)),
+                c.Definitions.Select(d => (d.Name, d.Atlas, d.X, d.Y, d.Width, d.Height)));
+            for (int a = 0; a < c.Atlases.Count; a++)
+                Assert.True(now.Atlases[a].Pixels.AsSpan().SequenceEqual(c.Atlases[a].Pixels), $"{c.Name} atlas {a} differs");
+        }
+    }
+
+    [Fact]
     public void SpritesOfAnAtlasDoNotOverlap()
     {
         foreach (SpriteCollection c in Built.Value)

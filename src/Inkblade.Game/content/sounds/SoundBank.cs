@@ -35,6 +35,10 @@ public static class SoundBank
     public static string[] BgmNames() => [BgmBattle, BgmMenu];
 
     private static AudioClip[]? _clips;
+    private static Task<AudioClip[]>? _making;
+
+    /// <summary>Starts making the clips on another thread; <see cref="Register"/> then waits for them.</summary>
+    public static void Prepare() => _making ??= Task.Run(MakeClips);
 
     /// <summary>
     /// Registers every clip by name, and the two manager templates. The clips are made on the
@@ -42,7 +46,7 @@ public static class SoundBank
     /// </summary>
     public static void Register(Resources resources)
     {
-        _clips ??= MakeClips();
+        _clips ??= _making?.Result ?? MakeClips();
         foreach (AudioClip clip in _clips) resources.RegisterAsset(clip.Name, clip);
         resources.RegisterTemplate(AudioManagerTemplate, BuildAudioManager);
         resources.RegisterTemplate(SoundsManagerTemplate, () => BuildSoundsManager(resources));

@@ -29,7 +29,6 @@ public static class BattleSprites
 
     public static void Add(SpriteSheetBuilder b)
     {
-        TrueTypeFont? font = LoadFont();
         foreach (var (name, top, bottom, edge) in RoundColours)
         {
             b.Add("round_" + name, 168, 176, c => RoundBody(c, false, top, bottom, edge));
@@ -37,11 +36,11 @@ public static class BattleSprites
         }
         Glyphs(b);
 
-        TitleCard(b, font, "Fight", "FIGHT!", null, Color.FromHex("#FFF27A"), Color.FromHex("#FF9A1F"),
+        TitleCard(b, "Fight", "FIGHT!", null, Color.FromHex("#FFF27A"), Color.FromHex("#FF9A1F"),
             Color.FromHex("#3FA9F5"), Color.FromHex("#1F5FC4"));
-        TitleCard(b, font, "Fight_Boss", "BOSS", "FIGHT!", Color.FromHex("#FFE36E"), Color.FromHex("#FF5A2E"),
+        TitleCard(b, "Fight_Boss", "BOSS", "FIGHT!", Color.FromHex("#FFE36E"), Color.FromHex("#FF5A2E"),
             Color.FromHex("#7A3FC4"), Color.FromHex("#3A1B6E"));
-        TitleCard(b, font, "Fight_Bonus", "BONUS", "FIGHT!", Color.FromHex("#FFF6A8"), Color.FromHex("#FFB81C"),
+        TitleCard(b, "Fight_Bonus", "BONUS", "FIGHT!", Color.FromHex("#FFF6A8"), Color.FromHex("#FFB81C"),
             Color.FromHex("#3CC46B"), Color.FromHex("#1D7F45"));
 
         LevelRibbon(b);
@@ -58,20 +57,6 @@ public static class BattleSprites
             c.Shadow(burst, Shadow, 5f, 0f, 4f);
             c.FillOutlined(burst, Paint.Vertical(6f, Color.FromHex("#FFE36E"), 114f, Color.FromHex("#FF8A1F")), Ink, 4f);
         });
-    }
-
-    private static TrueTypeFont? LoadFont()
-    {
-        try
-        {
-            // A font of our own: the shared one caches outlines and is not safe across builder threads.
-            return TrueTypeFont.Load(TextSprites.FontPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or IndexOutOfRangeException)
-        {
-            Log.Warning($"BattleSprites: no font ({e.Message}); the title cards carry no words");
-            return null;
-        }
     }
 
     // ---- round buttons -------------------------------------------------------------------
@@ -159,7 +144,7 @@ public static class BattleSprites
     /// <summary>Title cards are painted at this share of their size on screen (they are shown enlarged by its inverse).</summary>
     public const float CardResolution = 0.8f;
 
-    private static void TitleCard(SpriteSheetBuilder b, TrueTypeFont? font, string name, string word, string? sub,
+    private static void TitleCard(SpriteSheetBuilder b, string name, string word, string? sub,
         Color wordTop, Color wordBottom, Color ribbonTop, Color ribbonBottom)
     {
         // Laid out on a 700 × 340 card, painted at 80 %.
@@ -188,6 +173,8 @@ public static class BattleSprites
             c.FillOutlined(band, Paint.Vertical(118f * K, ribbonTop, 268f * K, ribbonBottom), Ink, 5f * K);
             c.Fill(Shape.Polygon(V(84f, 162f), V(626f, 132f), V(628f, 150f), V(82f, 180f)), Color.White, 0.25f);
 
+            // The shared font, read when painting: its caches are safe across the painting threads.
+            TrueTypeFont? font = TextSprites.Font;
             if (font is null) return;
             bool twoWords = sub is not null;
             // Each layer is painted letter by letter: a letter's shape is small, so this stays quick.

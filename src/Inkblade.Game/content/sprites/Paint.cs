@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Inkblade.Platform;
 
 namespace Inkblade.Game.Content;
@@ -14,6 +15,7 @@ public readonly record struct Paint(Color From, Color To, Vector2 Start, Vector2
     /// <summary>Top to bottom, from y0 to y1.</summary>
     public static Paint Vertical(float y0, Color top, float y1, Color bottom) => Linear(0f, y0, top, 0f, y1, bottom);
 
+    [MethodImpl(Shape.Hot)]
     public Color At(float x, float y)
     {
         if (From == To) return From;

@@ -100,7 +100,7 @@ public static class ResultSprites
         float advance = glyphs.Sum(g => (float)font.AdvanceWidth(g));
         float scale = MathF.Min(size / font.UnitsPerEm, maxWidth / MathF.Max(1f, advance));
         float pen = centreX - advance * scale * 0.5f;
-        Shape? all = null;
+        var parts = new List<Shape>();
         foreach (int g in glyphs)
         {
             Shape? outer = null, holes = null;
@@ -114,12 +114,12 @@ public static class ResultSprites
             }
             if (outer is not null)
             {
-                Shape glyph = holes is null ? outer : outer.Subtract(holes);
-                all = all is null ? glyph : all.Union(glyph);
+                parts.Add(holes is null ? outer : outer.Subtract(holes));
             }
             pen += font.AdvanceWidth(g) * scale;
         }
-        return (all ?? Shape.Rect(-10, -10, 1, 1)).Expand(size * 0.02f);
+        // The letters stand apart: each pixel measures only the letters near it.
+        return (parts.Count > 0 ? Shape.UnionOfSeparate(parts) : Shape.Rect(-10, -10, 1, 1)).Expand(size * 0.02f);
     }
 
     private static float SignedArea(Vector2[] p)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Inkblade.Game.Content;
 
@@ -9,6 +10,10 @@ namespace Inkblade.Game.Content;
 /// </summary>
 public sealed class Shape
 {
+    // The distances run for every pixel of every sprite at start-up, once: compiled optimised from
+    // the first call rather than after a slow first pass.
+    internal const MethodImplOptions Hot = MethodImplOptions.AggressiveOptimization;
+
     private readonly Func<float, float, float> _distance;
 
     private Shape(Func<float, float, float> distance, float minX, float minY, float maxX, float maxY)
@@ -35,7 +40,7 @@ public sealed class Shape
     {
         float hw = w * 0.5f, hh = h * 0.5f, cx = x + hw, cy = y + hh;
         float r = MathF.Min(radius, MathF.Min(hw, hh));
-        return new Shape((px, py) =>
+        return new Shape([MethodImpl(Hot)] (px, py) =>
         {
             float qx = MathF.Abs(px - cx) - hw + r, qy = MathF.Abs(py - cy) - hh + r;
             float ox = MathF.Max(qx, 0f), oy = MathF.Max(qy, 0f);
@@ -44,13 +49,13 @@ public sealed class Shape
     }
 
     public static Shape Circle(float cx, float cy, float r) =>
-        new((px, py) => MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy)) - r, cx - r, cy - r, cx + r, cy + r);
+        new([MethodImpl(Hot)] (px, py) => MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy)) - r, cx - r, cy - r, cx + r, cy + r);
 
     /// <summary>An ellipse (distance approximated; good for anti-aliasing).</summary>
     public static Shape Ellipse(float cx, float cy, float rx, float ry)
     {
         float k = MathF.Min(rx, ry);
-        return new Shape((px, py) =>
+        return new Shape([MethodImpl(Hot)] (px, py) =>
         {
             float nx = (px - cx) / rx, ny = (py - cy) / ry;
             return (MathF.Sqrt(nx * nx + ny * ny) - 1f) * k;
@@ -61,7 +66,7 @@ public sealed class Shape
     public static Shape Ring(float cx, float cy, float r, float thickness)
     {
         float t = thickness * 0.5f, o = r + t;
-        return new Shape((px, py) => MathF.Abs(MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy)) - r) - t, cx - o, cy - o, cx + o, cy + o);
+        return new Shape([MethodImpl(Hot)] (px, py) => MathF.Abs(MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy)) - r) - t, cx - o, cy - o, cx + o, cy + o);
     }
 
     /// <summary>A line from <paramref name="a"/> to <paramref name="b"/> with round caps.</summary>
@@ -69,7 +74,7 @@ public sealed class Shape
     {
         Vector2 ab = b - a;
         float len2 = MathF.Max(ab.LengthSquared(), 1e-8f);
-        return new Shape((px, py) =>
+        return new Shape([MethodImpl(Hot)] (px, py) =>
         {
             var p = new Vector2(px, py) - a;
             float t = Math.Clamp(Vector2.Dot(p, ab) / len2, 0f, 1f);
@@ -82,7 +87,7 @@ public sealed class Shape
     {
         Vector2[] v = points.ToArray();
         float minX = v.Min(p => p.X), minY = v.Min(p => p.Y), maxX = v.Max(p => p.X), maxY = v.Max(p => p.Y);
-        return new Shape((px, py) =>
+        return new Shape([MethodImpl(Hot)] (px, py) =>
         {
             var p = new Vector2(px, py);
             float d = Vector2.DistanceSquared(p, v[0]);
@@ -127,12 +132,12 @@ public sealed class Shape
     // ---- combinations ----------------------------------------------------------------
 
     public Shape Union(Shape o) =>
-        new((x, y) => MathF.Min(_distance(x, y), o._distance(x, y)), MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxY, o.MaxY));
+        new([MethodImpl(Hot)] (x, y) => MathF.Min(_distance(x, y), o._distance(x, y)), MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxY, o.MaxY));
 
-    public Shape Subtract(Shape o) => new((x, y) => MathF.Max(_distance(x, y), -o._distance(x, y)), MinX, MinY, MaxX, MaxY);
+    public Shape Subtract(Shape o) => new([MethodImpl(Hot)] (x, y) => MathF.Max(_distance(x, y), -o._distance(x, y)), MinX, MinY, MaxX, MaxY);
 
     public Shape Intersect(Shape o) =>
-        new((x, y) => MathF.Max(_distance(x, y), o._distance(x, y)), MathF.Max(MinX, o.MinX), MathF.Max(MinY, o.MinY), MathF.Min(MaxX, o.MaxX), MathF.Min(MaxY, o.MaxY));
+        new([MethodImpl(Hot)] (x, y) => MathF.Max(_distance(x, y), o._distance(x, y)), MathF.Max(MinX, o.MinX), MathF.Max(MinY, o.MinY), MathF.Min(MaxX, o.MaxX), MathF.Min(MaxY, o.MaxY));
 
     public static Shape Union(params Shape[] shapes)
     {
@@ -141,21 +146,57 @@ public sealed class Shape
         return s;
     }
 
+    /// <summary>
+    /// The union of many parts that lie apart (the letters of a word): a part is measured only
+    /// when its bounding box is nearer than the nearest part found so far. The result is the same
+    /// as <see cref="Union(Shape[])"/> for parts whose distance is never less than the distance to
+    /// their box (polygons, circles, rounded rectangles, segments and their unions, cuts and growths;
+    /// not ellipses, whose distance is approximated).
+    /// </summary>
+    public static Shape UnionOfSeparate(IReadOnlyList<Shape> parts)
+    {
+        Shape[] p = parts.ToArray();
+        if (p.Length == 1) return p[0];
+        return new Shape([MethodImpl(Hot)] (x, y) =>
+        {
+            Span<float> boxDistance = p.Length <= 64 ? stackalloc float[p.Length] : new float[p.Length];
+            int nearest = 0;
+            for (int i = 0; i < p.Length; i++)
+            {
+                boxDistance[i] = p[i].BoxDistance(x, y);
+                if (boxDistance[i] < boxDistance[nearest]) nearest = i;
+            }
+            float best = p[nearest]._distance(x, y);
+            for (int i = 0; i < p.Length; i++)
+            {
+                if (i != nearest && boxDistance[i] < best) best = MathF.Min(best, p[i]._distance(x, y));
+            }
+            return best;
+        }, p.Min(s => s.MinX), p.Min(s => s.MinY), p.Max(s => s.MaxX), p.Max(s => s.MaxY));
+    }
+
+    /// <summary>Distance from (x, y) to the bounding box; 0 inside it.</summary>
+    private float BoxDistance(float x, float y)
+    {
+        float dx = MathF.Max(MathF.Max(MinX - x, x - MaxX), 0f), dy = MathF.Max(MathF.Max(MinY - y, y - MaxY), 0f);
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
     /// <summary>Grows the shape by <paramref name="r"/> pixels (shrinks when negative); corners round.</summary>
-    public Shape Expand(float r) => new((x, y) => _distance(x, y) - r, MinX - r, MinY - r, MaxX + r, MaxY + r);
+    public Shape Expand(float r) => new([MethodImpl(Hot)] (x, y) => _distance(x, y) - r, MinX - r, MinY - r, MaxX + r, MaxY + r);
 
     /// <summary>The outline band of the shape, <paramref name="width"/> wide, centred on its edge.</summary>
     public Shape Outline(float width) =>
-        new((x, y) => MathF.Abs(_distance(x, y)) - width * 0.5f, MinX - width, MinY - width, MaxX + width, MaxY + width);
+        new([MethodImpl(Hot)] (x, y) => MathF.Abs(_distance(x, y)) - width * 0.5f, MinX - width, MinY - width, MaxX + width, MaxY + width);
 
-    public Shape Translate(float dx, float dy) => new((x, y) => _distance(x - dx, y - dy), MinX + dx, MinY + dy, MaxX + dx, MaxY + dy);
+    public Shape Translate(float dx, float dy) => new([MethodImpl(Hot)] (x, y) => _distance(x - dx, y - dy), MinX + dx, MinY + dy, MaxX + dx, MaxY + dy);
 
     /// <summary>Turns the shape by <paramref name="degrees"/> (clockwise on screen) about (cx, cy).</summary>
     public Shape Rotate(float degrees, float cx, float cy)
     {
         float a = degrees * MathF.PI / 180f, c = MathF.Cos(a), s = MathF.Sin(a);
         float r = MathF.Sqrt(MathF.Max(Corner(MinX, MinY), MathF.Max(Corner(MaxX, MinY), MathF.Max(Corner(MinX, MaxY), Corner(MaxX, MaxY)))));
-        return new Shape((x, y) =>
+        return new Shape([MethodImpl(Hot)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy;
             return _distance(cx + dx * c + dy * s, cy - dx * s + dy * c);

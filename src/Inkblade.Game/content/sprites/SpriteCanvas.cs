@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Inkblade.Platform;
 
 namespace Inkblade.Game.Content;
@@ -17,39 +18,53 @@ public sealed class SpriteCanvas
         _px = new float[width * height * 4];
     }
 
+    /// <summary>Memory a canvas takes for each pixel (four floats).</summary>
+    public const int BytesPerPixel = 4 * sizeof(float);
+
     public int Width { get; }
     public int Height { get; }
 
     // Distances change by at most one per pixel, so a block whose centre lies far enough outside
-    // (or inside) a shape is wholly outside (or inside) it; only blocks across an edge are sampled
-    // pixel by pixel.
+    // (or inside) a shape is wholly outside (or inside) it. A block across an edge is split in four,
+    // down to blocks of MinBlock pixels, which are sampled pixel by pixel.
     private const int Block = 8;
-    private const float BlockReach = Block * 0.7072f + 0.5f;
+    private const int MinBlock = 2;
+
+    private static float Reach(int size) => size * 0.7072f + 0.5f;
 
     public void Fill(Shape shape, Paint paint, float opacity = 1f)
     {
         Bounds(shape, 1f, out int x0, out int y0, out int x1, out int y1);
         for (int by = y0; by < y1; by += Block)
-        {
-            int ey = Math.Min(by + Block, y1);
             for (int bx = x0; bx < x1; bx += Block)
+                FillBlock(shape, paint, opacity, bx, by, Math.Min(bx + Block, x1), Math.Min(by + Block, y1), Block);
+    }
+
+    [MethodImpl(Shape.Hot)]
+    private void FillBlock(Shape shape, Paint paint, float opacity, int bx, int by, int ex, int ey, int size)
+    {
+        float reach = Reach(size);
+        float d = shape.Distance((bx + ex) * 0.5f, (by + ey) * 0.5f);
+        if (d > reach) return;
+        bool inside = d < -reach;
+        if (!inside && size > MinBlock)
+        {
+            int half = size / 2;
+            for (int sy = by; sy < ey; sy += half)
+                for (int sx = bx; sx < ex; sx += half)
+                    FillBlock(shape, paint, opacity, sx, sy, Math.Min(sx + half, ex), Math.Min(sy + half, ey), half);
+            return;
+        }
+        for (int y = by; y < ey; y++)
+        {
+            float cy = y + 0.5f;
+            for (int x = bx; x < ex; x++)
             {
-                int ex = Math.Min(bx + Block, x1);
-                float d = shape.Distance((bx + ex) * 0.5f, (by + ey) * 0.5f);
-                if (d > BlockReach) continue;
-                bool inside = d < -BlockReach;
-                for (int y = by; y < ey; y++)
-                {
-                    float cy = y + 0.5f;
-                    for (int x = bx; x < ex; x++)
-                    {
-                        float cx = x + 0.5f;
-                        float coverage = inside ? 1f : 0.5f - shape.Distance(cx, cy);
-                        if (coverage <= 0f) continue;
-                        if (coverage > 1f) coverage = 1f;
-                        Blend(x, y, paint.At(cx, cy), coverage * opacity);
-                    }
-                }
+                float cx = x + 0.5f;
+                float coverage = inside ? 1f : 0.5f - shape.Distance(cx, cy);
+                if (coverage <= 0f) continue;
+                if (coverage > 1f) coverage = 1f;
+                Blend(x, y, paint.At(cx, cy), coverage * opacity);
             }
         }
     }
@@ -60,24 +75,34 @@ public sealed class SpriteCanvas
         Shape moved = shape.Translate(dx, dy);
         Bounds(moved, blur + 1f, out int x0, out int y0, out int x1, out int y1);
         for (int by = y0; by < y1; by += Block)
-        {
-            int ey = Math.Min(by + Block, y1);
             for (int bx = x0; bx < x1; bx += Block)
+                ShadowBlock(moved, color, blur, bx, by, Math.Min(bx + Block, x1), Math.Min(by + Block, y1), Block);
+    }
+
+    [MethodImpl(Shape.Hot)]
+    private void ShadowBlock(Shape moved, Color color, float blur, int bx, int by, int ex, int ey, int size)
+    {
+        float reach = Reach(size);
+        float dc = moved.Distance((bx + ex) * 0.5f, (by + ey) * 0.5f);
+        if (dc > blur + reach) return;
+        bool inside = dc < -blur - reach;
+        if (!inside && size > MinBlock && dc > blur - reach)
+        {
+            // Only blocks reaching past the blur's outer edge are split: inside it every pixel is sampled anyway.
+            int half = size / 2;
+            for (int sy = by; sy < ey; sy += half)
+                for (int sx = bx; sx < ex; sx += half)
+                    ShadowBlock(moved, color, blur, sx, sy, Math.Min(sx + half, ex), Math.Min(sy + half, ey), half);
+            return;
+        }
+        for (int y = by; y < ey; y++)
+        {
+            for (int x = bx; x < ex; x++)
             {
-                int ex = Math.Min(bx + Block, x1);
-                float dc = moved.Distance((bx + ex) * 0.5f, (by + ey) * 0.5f);
-                if (dc > blur + BlockReach) continue;
-                bool inside = dc < -blur - BlockReach;
-                for (int y = by; y < ey; y++)
-                {
-                    for (int x = bx; x < ex; x++)
-                    {
-                        float d = inside ? -blur : moved.Distance(x + 0.5f, y + 0.5f);
-                        if (d >= blur) continue;
-                        float t = Math.Clamp((blur - d) / (2f * blur), 0f, 1f);
-                        Blend(x, y, color, t * t * (3f - 2f * t));
-                    }
-                }
+                float d = inside ? -blur : moved.Distance(x + 0.5f, y + 0.5f);
+                if (d >= blur) continue;
+                float t = Math.Clamp((blur - d) / (2f * blur), 0f, 1f);
+                Blend(x, y, color, t * t * (3f - 2f * t));
             }
         }
     }
@@ -97,6 +122,7 @@ public sealed class SpriteCanvas
         y1 = Math.Min(Height, (int)MathF.Ceiling(s.MaxY + pad));
     }
 
+    [MethodImpl(Shape.Hot)]
     private void Blend(int x, int y, Color c, float coverage)
     {
         float a = c.A * coverage;
@@ -113,9 +139,12 @@ public sealed class SpriteCanvas
     /// Copies the picture into <paramref name="atlas"/> at (ox, oy) with straight alpha. Clear pixels
     /// next to painted ones take their colour, so that smooth sampling shows no dark fringe.
     /// </summary>
-    public void CopyTo(Texture atlas, int ox, int oy)
+    public void CopyTo(Texture atlas, int ox, int oy) => CopyTo(atlas.Pixels, atlas.Width, ox, oy);
+
+    /// <summary>The same into a bare RGBA array <paramref name="atlasWidth"/> pixels wide.</summary>
+    [MethodImpl(Shape.Hot)]
+    public void CopyTo(byte[] dst, int atlasWidth, int ox, int oy)
     {
-        byte[] dst = atlas.Pixels;
         for (int y = 0; y < Height; y++)
         {
             for (int x = 0; x < Width; x++)
@@ -133,7 +162,7 @@ public sealed class SpriteCanvas
                 {
                     continue;
                 }
-                int j = ((oy + y) * atlas.Width + ox + x) * 4;
+                int j = ((oy + y) * atlasWidth + ox + x) * 4;
                 dst[j] = ToByte(r);
                 dst[j + 1] = ToByte(g);
                 dst[j + 2] = ToByte(b);
@@ -142,6 +171,7 @@ public sealed class SpriteCanvas
         }
     }
 
+    [MethodImpl(Shape.Hot)]
     private bool NeighbourColour(int x, int y, out float r, out float g, out float b)
     {
         r = g = b = 0f;

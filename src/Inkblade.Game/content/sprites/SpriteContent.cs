@@ -18,7 +18,25 @@ public static class SpriteContent
         Log.Info($"sprites: {collections.Sum(c => c.Definitions.Count)} sprites in {collections.Count} collections, {clock.ElapsedMilliseconds} ms");
     }
 
+    /// <summary>The collections that the title screen shows.</summary>
+    public static readonly string[] TitleCollections = [UiSprites.CollectionName, IconSprites.CollectionName];
+
+    /// <summary>Draws every collection; all are whole on return.</summary>
     public static IReadOnlyList<SpriteCollection> Build()
+    {
+        IReadOnlyList<SpriteCollection> collections = BuildLater();
+        StartPainting(collections);
+        foreach (SpriteCollection c in collections)
+            foreach (Texture atlas in c.Atlases) atlas.WaitUntilPainted();
+        return collections;
+    }
+
+    /// <summary>
+    /// Lays out every collection and answers them at once. Their atlases are painted on other
+    /// threads once started (<see cref="StartPainting"/>), or when an atlas's pixels are first
+    /// read, which waits for it.
+    /// </summary>
+    public static IReadOnlyList<SpriteCollection> BuildLater()
     {
         var builders = new (string Name, int Width, Action<SpriteSheetBuilder> Add)[]
         {
@@ -30,14 +48,20 @@ public static class SpriteContent
             (StageSprites.CollectionName, 2048, StageSprites.Add),
             (BattleSprites.CollectionName, 1024, BattleSprites.Add),
         };
-        // The collections share nothing: they are drawn side by side, and all are done on return.
         var result = new SpriteCollection[builders.Length];
-        Parallel.For(0, builders.Length, i =>
+        for (int i = 0; i < builders.Length; i++)
         {
             var b = new SpriteSheetBuilder(builders[i].Name, builders[i].Width);
             builders[i].Add(b);
-            result[i] = b.Build();
-        });
+            result[i] = b.BuildLater();
+        }
         return result;
+    }
+
+    /// <summary>Starts painting the atlases of <paramref name="collections"/> on other threads.</summary>
+    public static void StartPainting(IEnumerable<SpriteCollection> collections)
+    {
+        foreach (SpriteCollection c in collections)
+            foreach (Texture atlas in c.Atlases) atlas.StartPainting();
     }
 }

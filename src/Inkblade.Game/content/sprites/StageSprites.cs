@@ -19,12 +19,14 @@ public static class StageSprites
 
     public static void Add(SpriteSheetBuilder b)
     {
-        // The backdrops are the big ones: take their canvases first and paint them side by side.
-        var backs = new List<(SpriteCanvas Canvas, int Group, int Sky)>();
         for (int g = 0; g < GroupCount; g++)
+        {
             for (int s = 0; s < StageSkies.SkyCount; s++)
-                backs.Add((b.Add(BackName(g, s), BackWidth, BackHeight, _ => { }), g, s));
-        Parallel.ForEach(backs, back => Backdrop(back.Canvas, back.Group, back.Sky));
+            {
+                int group = g, sky = s;
+                b.Add(BackName(g, s), BackWidth, BackHeight, c => Backdrop(c, group, sky));
+            }
+        }
         for (int g = 0; g < GroupCount; g++)
         {
             int group = g;

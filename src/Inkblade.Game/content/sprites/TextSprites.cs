@@ -22,25 +22,36 @@ public static class TextSprites
     {
         get
         {
-            if (_font is not null || _fontMissing) return _font;
-            try
-            {
-                _font = TrueTypeFont.Load(FontPath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or IndexOutOfRangeException)
-            {
-                _fontMissing = true;
-                Log.Error($"TextSprites: cannot read the font {FontPath}: {e.Message}");
-            }
-            return _font;
+            lock (FontGate) return _font is not null || _fontMissing ? _font : LoadFont();
         }
+    }
+
+    private static readonly Lock FontGate = new();
+
+    private static TrueTypeFont? LoadFont()
+    {
+        try
+        {
+            // The window's font is the same file: share its bytes rather than read them again.
+            FontFace face = Fonts.Face;
+            _font = Fonts.FilePath == Path.GetFullPath(FontPath) && !face.IsFallback ? new TrueTypeFont(face.Data) : TrueTypeFont.Load(FontPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or IndexOutOfRangeException)
+        {
+            _fontMissing = true;
+            Log.Error($"TextSprites: cannot read the font {FontPath}: {e.Message}");
+        }
+        return _font;
     }
 
     /// <summary>Uses <paramref name="font"/> from now on.</summary>
     public static void UseFont(TrueTypeFont font)
     {
-        _font = font;
-        _fontMissing = false;
+        lock (FontGate)
+        {
+            _font = font;
+            _fontMissing = false;
+        }
     }
 
     /// <summary>The "Texts" collection of the current engine, made on first use.</summary>

@@ -13,6 +13,8 @@ public sealed class TrueTypeFont
     private readonly Dictionary<string, int> _tables = new();
     private readonly Dictionary<int, List<Vector2[]>> _outlines = new();
     private readonly Dictionary<int, int> _glyphOfChar = new();
+    // Sprites are painted on several threads at once: the two caches above are shared under this lock.
+    private readonly Lock _cacheGate = new();
     private readonly int _glyf, _loca, _hmtx, _cmap;
     private readonly bool _longLoca;
     private readonly int _numGlyphs, _numHMetrics;
@@ -57,10 +59,13 @@ public sealed class TrueTypeFont
     /// <summary>The glyph of a code point, 0 (the missing glyph) when the font has none.</summary>
     public int GlyphIndex(int codePoint)
     {
-        if (_glyphOfChar.TryGetValue(codePoint, out int g)) return g;
-        g = LookUp(codePoint);
-        _glyphOfChar[codePoint] = g;
-        return g;
+        lock (_cacheGate)
+        {
+            if (_glyphOfChar.TryGetValue(codePoint, out int g)) return g;
+            g = LookUp(codePoint);
+            _glyphOfChar[codePoint] = g;
+            return g;
+        }
     }
 
     public int AdvanceWidth(int glyph)
@@ -133,11 +138,14 @@ public sealed class TrueTypeFont
     /// <summary>The glyph's closed contours in font units, curves flattened.</summary>
     public IReadOnlyList<Vector2[]> Outline(int glyph)
     {
-        if (_outlines.TryGetValue(glyph, out var cached)) return cached;
-        var contours = new List<Vector2[]>();
-        ReadGlyph(glyph, Matrix3x2.Identity, contours, 0);
-        _outlines[glyph] = contours;
-        return contours;
+        lock (_cacheGate)
+        {
+            if (_outlines.TryGetValue(glyph, out var cached)) return cached;
+            var contours = new List<Vector2[]>();
+            ReadGlyph(glyph, Matrix3x2.Identity, contours, 0);
+            _outlines[glyph] = contours;
+            return contours;
+        }
     }
 
     private (int Start, int Length) GlyphData(int glyph)

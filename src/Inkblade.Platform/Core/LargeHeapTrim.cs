@@ -1,0 +1,39 @@
+using System.Runtime;
+
+namespace Inkblade.Platform;
+
+/// <summary>
+/// Big arrays that are let go (sprite canvases once painted, atlas pixels once on the GPU) leave
+/// holes in the large-object heap that the collector does not close by itself, and the holes stay
+/// resident. The window closes them with one compacting collection at the end of a frame once
+/// enough was let go.
+/// </summary>
+public static class LargeHeapTrim
+{
+    /// <summary>Let go of at least this much before a compaction is worth its pause.</summary>
+    public const long MinBytes = 16L << 20;
+
+    private static long _released;
+    private static int _painting;
+
+    /// <summary>Notes that <paramref name="bytes"/> of large arrays were let go (any thread).</summary>
+    public static void Released(long bytes) => Interlocked.Add(ref _released, bytes);
+
+    /// <summary>A painter starts on another thread: it lets go of canvases until it ends, so no compaction before that.</summary>
+    public static void PaintingStarted() => Interlocked.Increment(ref _painting);
+
+    public static void PaintingEnded() => Interlocked.Decrement(ref _painting);
+
+    /// <summary>
+    /// Compacts the whole heap, large objects too, when enough was let go and no painter is at
+    /// work (one pause once they are all done, not one for each); answers whether it did.
+    /// </summary>
+    public static bool RunIfDue()
+    {
+        if (Volatile.Read(ref _painting) > 0 || Interlocked.Read(ref _released) < MinBytes) return false;
+        Interlocked.Exchange(ref _released, 0);
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return true;
+    }
+}
