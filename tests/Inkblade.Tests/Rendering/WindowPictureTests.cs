@@ -9,7 +9,8 @@ namespace Inkblade.Tests.Rendering;
 /// <summary>
 /// The real window under Xvfb draws title, draw screen, fight, result, the effect preview and a
 /// stage preview as their reference pictures, within a small tolerance. Every picture is taken by
-/// its own run of the desktop program with a fixed seed, one run at a time (windows opened in many
+/// its own run of the desktop program with a fixed seed and no wait for the SDK stand-in (its
+/// wait is on the clock, so frames would differ run to run), one run at a time (windows opened in many
 /// virtual displays at once sometimes get no working GL context).
 /// </summary>
 public sealed class WindowPictureTests : IClassFixture<WindowPictureTests.Runs>
@@ -127,7 +128,7 @@ public sealed class WindowPictureTests : IClassFixture<WindowPictureTests.Runs>
                 UseShellExecute = false,
             };
             foreach (string a in (string[])["-a", "-s", "-screen 0 1280x1024x24", DotnetHost(), desktop,
-                "--data-dir", Path.Combine(_folder, scene + "-data"), "--screenshot", shot, "--set", "seed=1"])
+                "--data-dir", Path.Combine(_folder, scene + "-data"), "--screenshot", shot, "--set", "seed=1", "--set", "sdkdelay=0"])
                 start.ArgumentList.Add(a);
             foreach (string a in args) start.ArgumentList.Add(a == "play-level-1.txt" ? ScriptPath() : a);
 
