@@ -33,6 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int SkyRows = 32;
     private const int ParticleChunk = 2048;
     private LightState _light;
+    private ViewRect? _scissor;
     private ViewState _view;
     private Vector3[] _particleWorld = new Vector3[64];
     private float[] _particleKeys = new float[64];
@@ -126,13 +127,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        foreach (Item item in _opaque) DrawItem(item);
+        foreach (Item item in _opaque)
+        {
+            ApplyClip(item.Renderer, camera);
+            DrawItem(item);
+        }
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthMask();
         _transparent.Sort(CompareTransparent);
         foreach (Item item in _transparent)
         {
+            ApplyClip(item.Renderer, camera);
             if (item.Renderer is TextLabel label)
             {
                 Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -146,9 +152,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
+        ApplyClip(null, camera);
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>
+    /// Cuts the next items to the renderer's clip rectangle with a scissor (its screen bounds
+    /// through this camera); the batch is flushed only when the cut changes. Null ends the cut.
+    /// </summary>
+    private void ApplyClip(Renderer? renderer, Camera camera)
+    {
+        ViewRect? want = renderer?.Clip?.ScreenRect(camera);
+        if (want == _scissor) return;
+        Rlgl.DrawRenderBatchActive();
+        _scissor = want;
+        if (want is not ViewRect r)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, (int)MathF.Ceiling(r.X + r.Width) - x, (int)MathF.Ceiling(r.Y + r.Height) - y);
     }
 
     private static void Clear(Camera camera, int x, int y, int w, int h)
