@@ -131,6 +131,7 @@ public class SwordSelectScene : SingletonCustom<SwordSelectScene>
         DM.Instance?.OpenDialog(
             DM.PARAM_LIST.DIALOG_TEXT, text,
             DM.PARAM_LIST.BUTTON_CHAR_SIZE, BUTTON_CHAR_SIZE,
+            DM.PARAM_LIST.SHOW_BACK_FADE, true,
             DM.PARAM_LIST.BUTTON_TEXT, new[] { YES, NO },
             DM.PARAM_LIST.CALL_BACK, new Action[] { PurchaseSkin, () => { } });
     }

@@ -15,6 +15,10 @@ public static class HiltShopContent
     private const float ListY = 935f;
     private const int ListOrder = 20;
 
+    /// <summary>Hilt models sit this far in front of their panel (the message dialog lies at -5), their depth squeezed.</summary>
+    private const float ModelZ = -2f;
+    private const float DepthSqueeze = 0.02f;
+
     public static void Build(SceneObject content, SceneObject ui)
     {
         SceneObject manager = SceneObject.CreateTemplate("SwordSelectScene");
@@ -40,7 +44,9 @@ public static class HiltShopContent
         UiBuild.Sliced(panel, "UI", "panel_white", centre, new Vector2(560f, 500f), 5, "PreviewPanel").Color = Color.FromHex("#CFE3F5");
         UiBuild.Sliced(panel, "UI", "progress_back", UiBuild.Design(375f, 660f), new Vector2(300f, 44f), 6, "Pedestal");
 
-        SceneObject holder = UiBuild.Node("SwordSelectManager", panel, UiBuild.Design(375f, 330f), -120f);
+        SceneObject holder = UiBuild.Node("SwordSelectManager", panel, UiBuild.Design(375f, 330f), ModelZ);
+        // Depth squeezed flat: the turning model stays between the panels and the dialogs in front.
+        holder.Transform.LocalScale = new Vector3(1f, 1f, DepthSqueeze);
         SwordSelectManager preview = holder.AddComponent<SwordSelectManager>();
         SceneObject root = UiBuild.Node("RootUniformOperation", holder, Vector2.Zero);
         root.Transform.LocalScale = new Vector3(1.8f);
@@ -90,13 +96,13 @@ public static class HiltShopContent
         SwordSelectBtn button = root.AddComponent<SwordSelectBtn>();
         SpriteButtonController face = UiBuild.Button(root, "Frame", "button_blue", Vector2.Zero, new Vector2(ButtonSize, ButtonSize), ListOrder, null);
         button.frame = face;
-        SceneObject model = UiBuild.Node("SkinCreateAnchor", face.SceneObject, new Vector2(8f, 44f), -25f);
-        model.Transform.LocalScale = new Vector3(0.6f);
+        SceneObject model = UiBuild.Node("SkinCreateAnchor", face.SceneObject, new Vector2(8f, 44f), ModelZ);
+        model.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f * DepthSqueeze);
         button.skinCreateAnchor = model.Transform;
 
         KitSlicedSprite veil = UiBuild.Sliced(face.SceneObject, "UI", "dimmer", Vector2.Zero, new Vector2(ButtonSize - 8f, ButtonSize - 8f), ListOrder + 4, "LockObjBack");
         veil.Color = Color.Black.WithAlpha(0.35f);
-        veil.Transform.LocalPosition = veil.Transform.LocalPosition with { Z = -50f };
+        veil.Transform.LocalPosition = veil.Transform.LocalPosition with { Z = ModelZ * 2f };
         button.lockObjBack = veil.SceneObject;
         KitSprite lockIcon = UiBuild.Sprite(veil.SceneObject, "Icons", SwordSelectBtn.LOCK_SPRITE, new Vector2(44f, 44f), ListOrder + 5, 0.42f, "Lock");
         button.lockObj = lockIcon;
@@ -136,7 +142,7 @@ public static class HiltShopContent
     /// <summary>The burst of coloured pieces over the preview when something is unlocked.</summary>
     internal static ParticleSystem Sparkles(SceneObject panel, Vector2 at)
     {
-        SceneObject obj = UiBuild.Node("UnlockEffect", panel, at, -150f);
+        SceneObject obj = UiBuild.Node("UnlockEffect", panel, at, -4f);
         ParticleSystem ps = obj.AddComponent<ParticleSystem>();
         ps.Material = new Material("UnlockEffect") { Lit = false, Transparent = true, Texture = ResultSprites.Confetti(1) };
         ps.SortingOrder = 60;
