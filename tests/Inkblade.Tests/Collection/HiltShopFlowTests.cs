@@ -147,4 +147,30 @@ public class HiltShopFlowTests : IDisposable
         Assert.Equal(0, GameSaveData.GetSelectSwordNo());
         Assert.Equal(0, Shop.skinSelectManager!.GetSelectUniformNo());
     }
+
+    private static float Degrees(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b)))) * 180f / MathF.PI;
+
+    [Fact]
+    public void ThePreviewRestsThenTurnsByItselfAndADragTakesOver()
+    {
+        OpenShop(0);
+        Transform root = Shop.skinSelectManager!.rootUniformOperation!;
+        Quaternion start = root.Rotation;
+        _host.RunSeconds(0.5f);
+        Assert.Equal(0f, Degrees(start, root.Rotation), 1);
+        _host.RunSeconds(1.5f); // a second of rest, then about a second of turning at 30° a second
+        Assert.InRange(Degrees(start, root.Rotation), 25f, 35f);
+
+        Quaternion before = root.Rotation;
+        _host.Drag(Enumerable.Range(0, 6).Select(i => new Vector2(300f + 10f * i, 470f)).ToArray());
+        Assert.False(Shop.skinSelectManager.IsAutoRot);
+        Quaternion dragged = root.Rotation;
+        Assert.InRange(Degrees(before, dragged), 40f, 60f); // the finger's 50 units, a degree each
+        _host.RunSeconds(2f);
+        Assert.Equal(0f, Degrees(dragged, root.Rotation), 1);
+
+        TapHilt(1);
+        Assert.True(Shop.skinSelectManager.IsAutoRot);
+    }
 }
