@@ -37,6 +37,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private static readonly Material TrailDefault = new("Trail") { Lit = false, Transparent = true };
     private static readonly Material ParticleDefault = new("Particle") { Lit = false, Additive = true };
     private ViewState _view;
+    private ViewRect? _scissor;
     private Matrix4x4 _viewProjection;
     private uint _boundTexture;
     private BlendMode _blend;
@@ -145,13 +146,18 @@ internal sealed partial class SceneRenderer : IDisposable
         _blend = BlendMode.CustomSeparate; // forgotten, so that the next line sets it
         SetBlend(BlendMode.Alpha);
         _opaque.Sort(OpaqueOrder);
-        foreach (Item item in _opaque) DrawItem(item);
+        foreach (Item item in _opaque)
+        {
+            ApplyClip(item.Renderer, camera);
+            DrawItem(item);
+        }
         FlushBatch();
 
         Rlgl.DisableDepthMask();
         _transparent.Sort(TransparentOrder);
         foreach (Item item in _transparent)
         {
+            ApplyClip(item.Renderer, camera);
             if (item.Renderer is TextLabel label)
             {
                 SetBlend(BlendMode.Alpha);
@@ -165,12 +171,35 @@ internal sealed partial class SceneRenderer : IDisposable
             }
         }
         FlushBatch();
+        ApplyClip(null, camera);
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>
+    /// Cuts the next items to the renderer's clip rectangle with a scissor (its screen bounds
+    /// through this camera); what is batched so far is drawn first, and only when the cut changes.
+    /// Null ends the cut.
+    /// </summary>
+    private void ApplyClip(Renderer? renderer, Camera camera)
+    {
+        ViewRect? want = renderer?.Clip?.ScreenRect(camera);
+        if (want == _scissor) return;
+        // Only our own run is drawn here: flushing rlgl's batch would unbind the scene shader.
+        FlushBatch();
+        _scissor = want;
+        if (want is not ViewRect r)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, (int)MathF.Ceiling(r.X + r.Width) - x, (int)MathF.Ceiling(r.Y + r.Height) - y);
     }
 
     private static void Clear(Camera camera, int x, int y, int w, int h)

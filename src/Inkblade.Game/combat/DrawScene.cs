@@ -346,6 +346,8 @@ public class DrawScene : SingletonCustom<DrawScene>
         LiftHintButton(false);
     }
 
+    public void ClickSwordSelectButton() => GameManager.Instance?.SetState(GameManager.StateType.SWORD_SELECT);
+
     public void HideShopGuid()
     {
         isshowGuidShop = false;

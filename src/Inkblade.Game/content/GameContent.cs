@@ -139,6 +139,7 @@ public static class GameContent
         SceneObject ui = UiBuild.ScreenRoot("Interface", root);
         TitleContent.Build(root, ui);
         DrawContent.Build(root, ui);
+        HiltShopContent.Build(root, ui);
         BattleContent.Build(root, ui);
         ResultContent.Build(root, ui);
         CommonContent.Build(root, ui);

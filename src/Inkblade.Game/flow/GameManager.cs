@@ -38,8 +38,11 @@ public class GameManager : SingletonCustom<GameManager>
                 DrawScene.Instance?.Show();
                 break;
             case StateType.SKIN_SELECT:
+                DrawScene.Instance?.Hide();
+                break;
             case StateType.SWORD_SELECT:
                 DrawScene.Instance?.Hide();
+                SwordSelectScene.Instance?.Show();
                 break;
             case StateType.START:
                 DrawScene.Instance?.Hide();

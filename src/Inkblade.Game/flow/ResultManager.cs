@@ -449,6 +449,12 @@ public class ResultManager : SingletonCustom<ResultManager>
     private IEnumerator _ClickDoubleCoinsButton()
     {
         yield return Wait.Seconds(1f);
+        // A result left during the wait offers nothing more: no video, no coins flying to a hidden screen.
+        if (!IsOpen)
+        {
+            clickDoubleCoinsButtonFlg = false;
+            yield break;
+        }
         AdManager.Instance?.ShowRewardedVideo(AdManager.RewardedVideoPlacementType.LEVEL_WIN, CompleteDoubleCoinsRewardedVideo);
     }
 

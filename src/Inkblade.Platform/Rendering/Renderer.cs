@@ -12,4 +12,7 @@ public abstract class Renderer : Component
     public bool Visible { get; set; } = true;
 
     public bool ShouldDraw => Visible && IsActiveAndEnabled;
+
+    /// <summary>The clip rectangle this renderer is cut to, or null when it draws uncut.</summary>
+    public ClipRect? Clip => ClipRect.Around(Transform);
 }

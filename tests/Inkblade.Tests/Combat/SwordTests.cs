@@ -536,7 +536,7 @@ public sealed class SwordTests : IDisposable
 
     [Theory]
     [InlineData(-1)]
-    [InlineData(7)]
+    [InlineData(12)]
     [InlineData(int.MaxValue)]
     public void AHiltNumberOutsideTheListIsLoggedAndTheSelectionGoesBackTo0(int no)
     {

@@ -37,10 +37,11 @@ public class MonkeyTests : IDisposable
     }
 
     // What the button-pressing monkey must get through in a run of the suite: seeds 3 and 17 play
-    // 8 and 7 fights, 7 and 6 results and reach level 5 in 20,000 frames; no fight of theirs lasts
-    // a minute of game time and no screen stays 21 s without a hit.
+    // at least 5 fights and 4 results in 20,000 frames and visit the hilt shop (seed 3 five times;
+    // the shop holds the monkey a while, as only one of its buttons leads back); no fight of theirs
+    // lasts a minute of game time and no screen stays 21 s without a hit.
     private const int LeastFights = 5;
-    private const int LeastResults = 5;
+    private const int LeastResults = 4;
     private const int LeastLevel = 4;
     private const float FightLimit = 120f;
     private const float QuietLimit = 60f;
@@ -63,6 +64,7 @@ public class MonkeyTests : IDisposable
         Assert.True(run.Problems.Count == 0, string.Join("\n", run.Problems));
         Assert.True(run.Watcher.Fights >= LeastFights, $"seed {seed}: {run.Watcher.Fights} fights ({run.StateCounts})");
         Assert.True(run.Results >= LeastResults, $"seed {seed}: {run.Results} results ({run.StateCounts})");
+        Assert.True(run.TimesShown("SWORD_SELECT") > 0, $"seed {seed}: never reached the hilt shop ({run.StateCounts})");
         Assert.True(run.FightLevels.Max() >= LeastLevel, $"seed {seed}: levels fought {string.Join(", ", run.FightLevels)}");
         Assert.Equal(run.FightLevels.Order(), run.FightLevels);
     }

@@ -251,6 +251,23 @@ public class ResultScreenFlowTests : IDisposable
     }
 
     [Fact]
+    public void AResultLeftBeforeItsDoubleCoinsVideoStartsShowsNoVideo()
+    {
+        StartGame();
+        FinishFight(level: 5, damage: 0, coins: 1000);
+        Result.Show(true);
+        Result.ShowDoubleCoinsOffer();
+        int coins = GameSaveData.GetHavePoint();
+        Result.ClickDoubleCoinsButton();
+        Result.Hide(false);
+        _host.RunSeconds(1.5f);
+
+        Assert.DoesNotContain(_infos, m => m.Contains("ShowRewardedVideo"));
+        Assert.Equal(coins, GameSaveData.GetHavePoint());
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
     public void WithoutAdsThereIsNoOfferAndContinueLeadsOn()
     {
         Settings.Set("ads", "0");

@@ -39,6 +39,11 @@ public static class HiltContent
         new("Royal", new(0.030f, 0.006f), Gold, 0.0028f, 0.019f, Royal, 0.0050f, Gold, CurvedGuard: true),
         new("Bone", new(0.020f, 0.005f), Ivory, 0.0030f, 0.016f, Ivory, 0.0040f, Brown),
         new("Jade", new(0.018f, 0.004f), Jade, 0.0023f, 0.020f, Ink, 0.0034f, Jade, RoundGuard: true),
+        new("Shadow", new(0.026f, 0.003f), Ink, 0.0024f, 0.021f, Crimson, 0.0030f, Ink, CurvedGuard: true),
+        new("Sapphire", new(0.022f, 0.006f), Steel, 0.0029f, 0.015f, Royal, 0.0052f, Royal),
+        new("Pirate", new(0.016f, 0.003f), Brown, 0.0031f, 0.017f, Gold, 0.0044f, Brown, RoundGuard: true),
+        new("Emerald", new(0.032f, 0.004f), Jade, 0.0025f, 0.019f, Ivory, 0.0040f, Gold, CurvedGuard: true),
+        new("Crown", new(0.036f, 0.005f), Gold, 0.0027f, 0.023f, Crimson, 0.0055f, Gold),
     ];
 
     private static readonly Material HiltMaterial = new("SwordHilt") { Lit = true };
