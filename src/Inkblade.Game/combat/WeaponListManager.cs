@@ -264,7 +264,8 @@ public sealed class WeaponListManager : SingletonCustom<WeaponListManager>
         SpecialWeaponType.FLAMETHROWER or SpecialWeaponType.DRAGON => Content.ProjectileContent.BULLET_FIRE,
         SpecialWeaponType.LASER_GUN => Content.ProjectileContent.BULLET_LASER,
         SpecialWeaponType.TANK => Content.ProjectileContent.BULLET_TANK,
-        SpecialWeaponType.BAZOOKA or SpecialWeaponType.FIGHTER_PLANE or SpecialWeaponType.QUADRUPLE_ROCKET_LAUNCHER => Content.ProjectileContent.BULLET_ROCKET,
+        SpecialWeaponType.BAZOOKA or SpecialWeaponType.ROCKET_PUNCH or SpecialWeaponType.FIGHTER_PLANE or SpecialWeaponType.QUADRUPLE_ROCKET_LAUNCHER
+            => Content.ProjectileContent.BULLET_ROCKET,
         SpecialWeaponType.SAWTOOTH_LAUNCHER => Content.ProjectileContent.BULLET_SAW,
         SpecialWeaponType.GATLING_GUN or SpecialWeaponType.HELICOPTER or SpecialWeaponType.MACHINE_GUN => Content.ProjectileContent.BULLET,
         _ => row.type is WeaponType.GUN ? Content.ProjectileContent.BULLET : row.type is WeaponType.BOW ? Content.ProjectileContent.BULLET_BOW : null,

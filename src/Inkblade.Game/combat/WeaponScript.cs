@@ -172,8 +172,22 @@ public class WeaponScript : Component
 
     public void Bazookashot(Transform _createAnchor)
     {
-        Shoot(_createAnchor, sword, 0f, muzzle: true);
+        BulletScript? shot = Shoot(_createAnchor, sword, 0f, muzzle: true);
+        if (shot is not null && SpecialType() == WeaponListManager.SpecialWeaponType.ROCKET_PUNCH) LaunchFist(shot);
         PlaySe(AudioManager.SE_INDEX.ROCKET);
+    }
+
+    /// <summary>
+    /// The tiny fist model points up from the guarding hand, its muzzle far above the head: the
+    /// fist leaves level with the hand, in front of it, and flies level the way its fighter faces.
+    /// </summary>
+    private void LaunchFist(BulletScript shot)
+    {
+        if (sword?.Chara is not { } chara) return;
+        Vector3 at = shot.Transform.Position;
+        float handY = (sword.Transform.Parent ?? chara.Transform).Position.Y;
+        shot.Transform.Position = new Vector3(at.X, handY, at.Z);
+        Aim(shot, new Vector3(chara.Transform.Forward.X, 0f, 0f));
     }
 
     public void DragonAttack(Transform _createAnchor) => Shoot(_createAnchor, VehicleSword(), 0f, muzzle: true);

@@ -35,6 +35,30 @@ public sealed class FighterMotionTests : IDisposable
         Assert.Equal(0f, Y(_f.Player), 0.01f);
     }
 
+    // A belt lies in the floor as a box of its own, its top flush with the floor's (as on the desert
+    // stage): a foot sliding along the floor onto the belt must not catch on the belt's end.
+    [Theory]
+    [InlineData(true, -0.76f, 1f)]
+    [InlineData(false, 0.76f, -1f)]
+    [InlineData(false, 0.7233f, -1f)]
+    [InlineData(true, -0.7233f, 1f)]
+    public void APushSlidesAFighterOntoABeltFlushWithTheFloor(bool player, float x, float toward)
+    {
+        var belt = new SceneObject("Belt");
+        belt.Transform.SetParent(_f.Anchor, false);
+        BoxCollider2D box = belt.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1.4f, 0.1f);
+        box.Offset = new Vector2(0f, -0.05f);
+        CharacterScript chara = player ? _f.Player : _f.Enemy;
+        Put(chara, x);
+        _f.Host.Run(3);
+
+        chara.rigidbody2D!.AddImpulse(new Vector2(toward * CharacterScript.LUNGE_IMPULSE, 0f));
+        _f.Host.RunSeconds(1f);
+        Assert.InRange((X(chara) - x) * toward, 0.08f, 0.25f);
+        Assert.Equal(0f, Y(chara), 0.01f);
+    }
+
     [Theory]
     [InlineData(CharacterScript.JUMP_TOWARD * CharacterScript.JUMP_IMPULSE, CharacterScript.JUMP_UP * CharacterScript.JUMP_IMPULSE, 0.3f, 0.42f)]
     [InlineData(0f, CharacterScript.TRAMPOLINE_UP, 1f, 1.6f)]

@@ -116,6 +116,17 @@ public sealed class WeaponCatalogueDataTests : IDisposable
         Assert.DoesNotContain(rows, r => r.specialWeaponType == SP.NONE && (r.type is WT.BOW or WT.ROCKET_PUNCH || r.isCreateWeaponOnly));
     }
 
+    [Fact]
+    public void EveryWeaponWhoseAttackShootsHasAProjectile()
+    {
+        foreach (WeaponListManager.Weapon row in GameCatalogue())
+        {
+            bool shoots = row.type == WT.GUN || row.specialWeaponType is SP.GATLING_GUN or SP.BOW or SP.BAZOOKA or SP.ROCKET_PUNCH
+                or SP.HELICOPTER or SP.MACHINE_GUN or SP.FIGHTER_PLANE or SP.QUADRUPLE_ROCKET_LAUNCHER or SP.DRAGON;
+            if (shoots) Assert.True(WeaponListManager.ProjectileOf(row) is not null, $"{row.name} shoots nothing");
+        }
+    }
+
     // ---- broken files ------------------------------------------------------------------
 
     private const string GoodOutline = "[0, 0.5, -0.1, 0.4, -0.1, -0.5, 0.1, -0.5, 0.1, 0.4]";

@@ -25,12 +25,15 @@ public static class CharacterContent
     public const float FighterGravityScale = 700f;
     public const float FighterMass = 1.5f;
 
-    /// <summary>The foot contact in rig units (a fighter is 1.8 tall): 0.1 wide is 0.04 stage units.</summary>
+    /// <summary>
+    /// The foot contact in rig units (a fighter is 1.8 tall): 0.1 wide is 0.04 stage units. It is a
+    /// round sole: a square one caught on the end of a box flush with the floor (the desert stage's
+    /// belt), and a fighter resting there could be pushed neither on nor back again.
+    /// </summary>
     public const float FootWidth = 0.1f;
 
     /// <summary>Scale of the hand anchors the swords hang under.</summary>
     public const float HeldWeaponScale = 1.6f;
-    public const float FootHeight = 0.1f;
 
     private static readonly PhysicsMaterial2D FootMaterial = new() { Name = "FighterFoot", Friction = 1f };
 
@@ -207,11 +210,11 @@ public static class CharacterContent
         foot.Layer = Layers.Register(CharacterScript.FOOT_LAYER);
         foot.Transform.SetParent(root.Transform, false);
         foot.Transform.LocalRotation = SideOn;
-        BoxCollider2D box = foot.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(FootWidth, FootHeight);
-        box.Offset = new Vector2(0f, FootHeight * 0.5f);
-        box.Material = FootMaterial;
-        chara.footCollider = box;
+        CircleCollider2D sole = foot.AddComponent<CircleCollider2D>();
+        sole.Radius = FootWidth * 0.5f;
+        sole.Offset = new Vector2(0f, FootWidth * 0.5f);
+        sole.Material = FootMaterial;
+        chara.footCollider = sole;
     }
 
     /// <summary>A fighter dressed through an avatar holding one object per skin of every slot.</summary>
