@@ -15,6 +15,8 @@ public sealed class MonkeyDriver
     private readonly Random _random;
     private bool _held;
     private Vector2 _at;
+    private bool _modalSeen;
+    private int _sitStill;
 
     public MonkeyDriver(HeadlessHost host, int seed)
     {
@@ -34,8 +36,16 @@ public sealed class MonkeyDriver
         for (int i = 0; i < frames; i++) Step();
     }
 
+    /// <summary>Frames the monkey sits through a modal overlay (a video) when it chooses to watch it.</summary>
+    public const int WatchFrames = 240;
+
     public void Step()
     {
+        if (WatchesModal())
+        {
+            Advance();
+            return;
+        }
         int roll = _random.Next(100);
         if (!_held && roll < ButtonPercent && PressButton())
         {
@@ -73,19 +83,36 @@ public sealed class MonkeyDriver
         Advance();
     }
 
+    /// <summary>
+    /// Half the modal overlays that open are sat through for a few seconds before the monkey goes on
+    /// tapping, as a person watches a video to its end: a countdown's buttons are then all there.
+    /// </summary>
+    private bool WatchesModal()
+    {
+        bool open = _host.Engine.IsModalOpen;
+        if (open && !_modalSeen && !_held) _sitStill = _random.Next(2) == 0 ? WatchFrames : 0;
+        _modalSeen = open;
+        if (!open || _sitStill <= 0) return false;
+        _sitStill--;
+        return true;
+    }
+
     private void Advance()
     {
         _host.Step();
         Frames++;
     }
 
-    /// <summary>Taps the middle of a random button that is shown and can be hit; false when there is none.</summary>
+    /// <summary>Taps the middle of a random button that is shown and can be hit (an open overlay's own, while one is open); false when there is none.</summary>
     private bool PressButton()
     {
         var buttons = new List<KitButton>();
+        // An open overlay takes every press, so only its own buttons are worth a tap.
+        Transform? modal = _host.Engine.ModalRoot?.Transform;
         foreach (KitButton button in SceneObject.FindAll<KitButton>())
         {
             if (!button.Enabled || !button.SceneObject.ActiveInHierarchy) continue;
+            if (modal is not null && button.Transform != modal && !button.Transform.IsChildOf(modal)) continue;
             BoxCollider? box = button.GetComponent<BoxCollider>();
             if (box is null || !box.Enabled) continue;
             if (HeadlessHost.ScreenPointOf(button) is not Vector2 screen) continue;

@@ -54,8 +54,8 @@ public class AdMonkeyTests : IDisposable
         int watched = Journalled("video ", " watched"), closed = Journalled("video ", " closed"), plaques = Journalled("plaque ", " closed");
         if (ads)
         {
-            // Close is there from the start, Claim only after the countdown: a monkey closes more than it claims.
-            Assert.True(closed > 0, $"videos watched {watched}, closed {closed}");
+            // The monkey sits through about half the videos, then taps Claim or Close; it closes others early.
+            Assert.True(watched > 0 && closed > 0, $"videos watched {watched}, closed {closed}");
             // Every plaque that opened was closed again (how many open depends on the seed's path).
             Assert.Equal(Journalled("may open ", ": yes"), plaques);
         }
