@@ -49,6 +49,7 @@ public static class MonkeyBench
             int level = GameSaveData.GetHighLevel();
             Console.WriteLine($"monkey seed {seed}: {run.Driver.Frames} frames, {run.Driver.ButtonPresses} button presses, {run.Watcher.Fights} fights, {run.Results} results, level reached {level}, states: {run.StateCounts}; "
                 + $"longest fight {run.Watcher.LongestFight:0} s, longest quiet {run.Watcher.LongestQuiet:0} s; {run.Problems.Count} error and warning lines; {(DateTime.UtcNow - started).TotalSeconds:0} s");
+            if (run.Watcher.Stall is not null) Console.WriteLine("  stalled: " + run.Watcher.Stall + "; " + FightNow());
         }
         catch (Exception e)
         {
@@ -61,8 +62,18 @@ public static class MonkeyBench
             Prefs.Close();
             Directory.Delete(dir, recursive: true);
         }
-        if (run.Watcher.Stall is not null) Console.WriteLine("  stalled: " + run.Watcher.Stall);
         foreach (string problem in run.Problems.Take(20)) Console.WriteLine("  " + problem);
         return run.Problems.Count == 0 && run.Watcher.Stall is null;
+    }
+
+    /// <summary>What a stalled fight looks like: level, enemies, the player's weapon and where everyone stands.</summary>
+    private static string FightNow()
+    {
+        if (!MainScene.Exists || MainScene.Instance!.GetMyChara() is not CharacterScript me) return "no fight";
+        int weapon = GameSaveData.GetSelectWeaponNo();
+        string kind = WeaponListManager.Exists ? WeaponListManager.Instance!.GetSpecialWeaponType(weapon).ToString() : "?";
+        string enemies = string.Join(" ", MainScene.Instance.enemyCharas.Where(e => e != null)
+            .Select(e => $"{e.Transform.LocalPosition.X:0.00} {e.State}"));
+        return $"level {GameSaveData.GetHighLevel()}, weapon {weapon} ({kind}), player at {me.Transform.LocalPosition.X:0.00} {me.State}, enemies at {enemies}";
     }
 }

@@ -14,6 +14,7 @@ public sealed class MonkeyRun : IDisposable
     private readonly List<string> _problems = new();
     private readonly Dictionary<string, int> _states = new();
     private readonly List<int> _fightLevels = new();
+    private readonly Random _random;
 
     public MonkeyRun(HeadlessHost host, int seed, float fightLimit, float quietLimit)
     {
@@ -21,6 +22,7 @@ public sealed class MonkeyRun : IDisposable
         Rng.Seed(seed);
         GameBootstrap.Start();
         Driver = new MonkeyDriver(host, seed);
+        _random = new Random(seed * 7919 + 1);
         Watcher = new ProgressWatcher(host.Engine, seed, Probe, fightLimit, quietLimit);
     }
 
@@ -53,12 +55,32 @@ public sealed class MonkeyRun : IDisposable
     public void Step()
     {
         bool fighting = GameManager.Exists && GameManager.Instance!.IsState(GameManager.StateType.BATTLE);
+        if (fighting && _random.Next(100) < FightAttackPercent && AttackButton() is KitButton attack)
+        {
+            Driver.Press(attack);
+            return;
+        }
         Driver.ButtonPercent = fighting ? FightButtonPercent : ScreenButtonPercent;
         Driver.Step();
     }
 
-    public const int FightButtonPercent = 7;
+    /// <summary>
+    /// In a fight the monkey plays as a person does: it mashes ATTACK about five times a second and
+    /// now and then taps another button on screen (about once a second). Elsewhere it taps a button
+    /// about once a second, so it still wanders over the screens.
+    /// </summary>
+    public const int FightAttackPercent = 8;
+    public const int FightButtonPercent = 2;
     public const int ScreenButtonPercent = 2;
+
+    private static KitButton? AttackButton()
+    {
+        if (Engine.Current.IsModalOpen || !MainScene.Exists) return null;
+        SceneObject? button = MainScene.Instance!.attackButton;
+        if (button == null || !button.ActiveInHierarchy) return null;
+        KitButton? kit = button.GetComponent<KitButton>() ?? button.GetComponentInChildren<KitButton>();
+        return kit != null && kit.Enabled ? kit : null;
+    }
 
     public void Dispose()
     {

@@ -83,6 +83,14 @@ public sealed class MonkeyDriver
         Advance();
     }
 
+    /// <summary>Taps one given button, as a press of the monkey's own (two frames).</summary>
+    public void Press(KitButton button)
+    {
+        _host.Tap(button);
+        ButtonPresses++;
+        Frames += 2;
+    }
+
     /// <summary>
     /// Half the modal overlays that open are sat through for a few seconds before the monkey goes on
     /// tapping, as a person watches a video to its end: a countdown's buttons are then all there.
