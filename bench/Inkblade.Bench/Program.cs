@@ -6,7 +6,8 @@ namespace Inkblade.Bench;
 /// Benchmarks, run in Release: <c>dotnet run -c Release --project bench/Inkblade.Bench [name...]</c>.
 /// With no name every benchmark runs. <c>prefs-writer DIR</c> is the child process of the store's kill test;
 /// <c>weapon-sheet FILE.png</c> draws the weapon catalogue's contact sheet; <c>monkey [FRAMES] [SEED...]</c>
-/// runs the long seeded monkey runs over the whole game.
+/// runs the long seeded monkey runs over the whole game; <c>matcher-quality [N]</c> measures how
+/// well the matcher recognises player-like drawings.
 /// </summary>
 public static class Program
 {
@@ -53,13 +54,14 @@ public static class Program
             return 0;
         }
         if (args.Length > 0 && args[0] == "monkey") return MonkeyBench.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "matcher-quality") return MatcherQualityBench.Run(args[1..]);
         string[] wanted = args.Length == 0 || args[0] == "all" ? Benches.Select(b => b.Name).ToArray() : args;
         foreach (string name in wanted)
         {
             var bench = Benches.FirstOrDefault(b => b.Name == name);
             if (bench.Run is null)
             {
-                Console.Error.WriteLine($"unknown benchmark: {name} (known: {string.Join(", ", Benches.Select(b => b.Name))}, prefs-writer, weapon-sheet, monkey)");
+                Console.Error.WriteLine($"unknown benchmark: {name} (known: {string.Join(", ", Benches.Select(b => b.Name))}, prefs-writer, weapon-sheet, monkey, matcher-quality)");
                 return 2;
             }
             bench.Run();

@@ -17,7 +17,26 @@ internal sealed class Design
     public int No { get; }
     public string Name { get; }
     public WeaponListManager.WeaponType Type { get; }
+    /// <summary>The model's size in the hand, relative to a silhouette filling the whole box (the sword makes up for a smaller silhouette).</summary>
     public float Scale { get; }
+
+    /// <summary>Scale of the largest weapons, whose silhouettes fill <see cref="MaxPaperSize"/> of the box.</summary>
+    public const float LargestScale = 1.15f;
+
+    /// <summary>
+    /// The largest silhouette's share of the draw area's box: a drawing of it moved by a tenth of
+    /// the paper and drawn 15 % too large still stays on the paper.
+    /// </summary>
+    public const float MaxPaperSize = 0.66f;
+
+    /// <summary>
+    /// Share of the box the silhouette fills, by the weapon's size in the hand: a dagger is drawn
+    /// smaller than a halberd, the range a little compressed so that small weapons stay drawable.
+    /// </summary>
+    public float PaperSize => MathF.Min(MaxPaperSize, MaxPaperSize * MathF.Pow(Scale / LargestScale, 0.6f)) * BulkFit;
+
+    /// <summary>Extra shrink of a bulky silhouette on the paper (<see cref="PaperFit"/>); 1 for slim ones.</summary>
+    public float BulkFit { get; set; } = 1f;
     public bool ReverseDualWield { get; init; }
     public bool CreateWeaponOnly { get; init; }
     public WeaponListManager.SpecialWeaponType Special { get; init; }

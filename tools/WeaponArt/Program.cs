@@ -44,7 +44,14 @@ public static class Program
         {
             try
             {
-                traced[d.No] = ShapeTracer.Trace(d);
+                WeaponShape shape = ShapeTracer.Trace(d);
+                float shrink = PaperFit.Shrink(shape);
+                if (shrink < 1f)
+                {
+                    d.BulkFit = shrink;
+                    shape = ShapeTracer.Trace(d);
+                }
+                traced[d.No] = shape;
             }
             catch (Exception e)
             {
@@ -54,7 +61,7 @@ public static class Program
         foreach (string e in errors.OrderBy(e => e)) Console.Error.WriteLine(e);
         var rows = designs.Where(d => traced.ContainsKey(d.No)).Select(d => (d, traced[d.No])).ToList();
         foreach ((Design d, WeaponShape s) in rows)
-            Console.WriteLine($"{d.No,3} {d.Name,-28} outline {s.Outline.Length,3} pts, regions {string.Join("/", s.Regions.Select(r => r.Polygons.Sum(p => p.Length)))}");
+            Console.WriteLine($"{d.No,3} {d.Name,-28} outline {s.Outline.Length,3} pts, regions {string.Join("/", s.Regions.Select(r => r.Polygons.Sum(p => p.Length)))}, paper {d.PaperSize:0.00}");
 
         var missing = Enumerable.Range(0, WeaponCatalogueData.MinimumRows).Where(n => !traced.ContainsKey(n)).ToList();
         if (only is null && missing.Count == 0 && errors.IsEmpty)

@@ -113,7 +113,7 @@ internal static class ShapeTracer
             List<Vector2> thin = SimplifyClosed(loop, tol);
             if (thin.Count > MaxOutlinePoints) continue;
             float minX = thin.Min(p => p.X), maxX = thin.Max(p => p.X), minY = thin.Min(p => p.Y), maxY = thin.Max(p => p.Y);
-            float k = MathF.Min(WeaponShape.BoxWidth / (maxX - minX), WeaponShape.BoxHeight / (maxY - minY));
+            float k = MathF.Min(WeaponShape.BoxWidth / (maxX - minX), WeaponShape.BoxHeight / (maxY - minY)) * d.PaperSize;
             Vector2 centre = new((minX + maxX) / 2, (minY + maxY) / 2);
             Vector2 Normalise(Vector2 author)
             {

@@ -533,7 +533,7 @@ public partial class CharacterScript : Component
     {
         WeaponScript model = WeaponObj!;
         WeaponListManager? list = WeaponListManager.Instance;
-        float scale = (list?.GetScale(WeaponNo) ?? 1f) * 100f;
+        float scale = (list?.GetScale(WeaponNo) ?? 1f) * 100f * SwordScript.PaperGrowth(this);
         Transform m = model.Transform;
         m.SetParent(Transform.Parent, false);
         m.LocalPosition = new Vector3(-0.8f, 0f, 0f);

@@ -392,6 +392,7 @@ public sealed class CompareWeaponsManager : SingletonCustom<CompareWeaponsManage
 
     private void PickHintWeapon()
     {
+        if (TryDebugHint()) return;
         selectHintWeaponNo = Rng.Range(0, weapons.Length);
         for (int i = 0; i < HINT_REDRAW_MAX && hintDispList.Contains(selectHintWeaponNo); i++)
             selectHintWeaponNo = Rng.Range(0, weapons.Length);
@@ -408,6 +409,19 @@ public sealed class CompareWeaponsManager : SingletonCustom<CompareWeaponsManage
         if (acquired.Length == 1) selectHintWeaponNo = CandidateOfTemplate(list.GetWeaponPrefabName(acquired[0]));
         else if (acquired.Length == 3) selectHintWeaponNo = CandidateOfTemplate(list.GetWeaponPrefabName(acquired[Rng.Range(0, 3)]));
         list.ResetAcquiredWeapons();
+    }
+
+    /// <summary>
+    /// For pictures of the draw screen: with "--set debug=1 --set hint=N" the hint is weapon N
+    /// whenever it is a candidate.
+    /// </summary>
+    private bool TryDebugHint()
+    {
+        if (!Settings.GetBool("debug")) return false;
+        int index = Array.IndexOf(availableWeaponsNo, Settings.GetInt("hint", -1));
+        if (index < 0 || index >= weapons.Length) return false;
+        selectHintWeaponNo = index;
+        return true;
     }
 
     /// <summary>The first candidate whose model is a copy of the named template; candidate 0 if none.</summary>

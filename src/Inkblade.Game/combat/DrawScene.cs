@@ -12,6 +12,13 @@ public class DrawScene : SingletonCustom<DrawScene>
 {
     public const float BASE_INK_LENGTH_LIMIT = 1800f;
     public const float INK_UPGRADE_OFFSET = 50f;
+
+    /// <summary>
+    /// Centre-line length, in the draw screen's world units, that one unit of ink draws: the base
+    /// ink reaches round the outline of the largest weapon on the paper and along it, drawn a
+    /// little too large and with a wobbling hand.
+    /// </summary>
+    public const float INK_WORLD_SCALE = 2.2f;
     public const float INK_GAUGE_MIN_SIZE = 395f;
     public const float INK_GAUGE_MAX_SIZE = 690f;
     public const int INK_GAUGE_MAX_SIZE_LEVEL = 100;
@@ -138,7 +145,7 @@ public class DrawScene : SingletonCustom<DrawScene>
         redPackageButton?.SetActive(AdsName.isTest);
         InitDraw();
 
-        inkLengthLimit = GameSaveData.GetUpgradeNum(GameSaveData.UpgradeType.INK) * INK_UPGRADE_OFFSET + BASE_INK_LENGTH_LIMIT;
+        inkLengthLimit = (GameSaveData.GetUpgradeNum(GameSaveData.UpgradeType.INK) * INK_UPGRADE_OFFSET + BASE_INK_LENGTH_LIMIT) * INK_WORLD_SCALE;
         if (drawingManager != null) drawingManager.lenghLimit = inkLengthLimit;
         CommonUIManager.Instance?.SetPointText(GameSaveData.GetHavePoint());
         connectHiltFlg = false;

@@ -56,7 +56,7 @@ public class SwordScript : Component
         Chara = _chara;
         isDualWield = _isDualWield;
         Transform t = Transform;
-        t.LocalScale = new Vector3(HAND_SCALE);
+        t.LocalScale = new Vector3(HAND_SCALE * PaperGrowth(_chara));
         SetHandPose(_chara, _isDualWield);
         SetWeaponKindPose(_chara);
         if (_chara.IsCreature)
@@ -302,6 +302,16 @@ public class SwordScript : Component
         Transform.LocalPosition = position;
     }
 
+    /// <summary>
+    /// A weapon drawn smaller than the box on the paper is held larger by as much, so that the
+    /// player's drawing over its hint and its model keep their size in the hand.
+    /// </summary>
+    public static float PaperGrowth(CharacterScript _chara)
+    {
+        if (_chara.IsCreature || !WeaponListManager.Exists) return 1f;
+        return 1f / WeaponListManager.Instance!.GetPaperFill(_chara.WeaponNo);
+    }
+
     private void SetWeaponKindPose(CharacterScript _chara)
     {
         WeaponListManager.WeaponType type = _chara.weaponType;
@@ -312,7 +322,7 @@ public class SwordScript : Component
         {
             Transform.LocalEulerAngles = new Vector3(21.157f, 92.774f, 85.44601f);
             Transform.LocalPosition = new Vector3(0.145f, 0.573f, -0.01f);
-            if (type == WeaponListManager.WeaponType.ROCKET_PUNCH) Transform.LocalScale = new Vector3(ROCKET_PUNCH_SCALE);
+            if (type == WeaponListManager.WeaponType.ROCKET_PUNCH) Transform.LocalScale = new Vector3(ROCKET_PUNCH_SCALE * PaperGrowth(_chara));
         }
         else if (type == WeaponListManager.WeaponType.BOW)
         {

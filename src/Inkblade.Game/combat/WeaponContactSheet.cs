@@ -73,8 +73,10 @@ public static class WeaponContactSheet
     {
         const int size = CellWidth;
         Vector2 centre = new(size / 2f, ThumbHeight / 2f + 2f);
+        // Every thumbnail shows its weapon at the box's size, however small it is drawn on the paper.
+        float k = PixelsPerUnit / shape.BoxFill();
         Vector2[] ToPixels(Vector2[] points, Vector2 shift) =>
-            points.Select(p => new Vector2(centre.X + p.X * PixelsPerUnit, centre.Y - p.Y * PixelsPerUnit) + shift).ToArray();
+            points.Select(p => new Vector2(centre.X + p.X * k, centre.Y - p.Y * k) + shift).ToArray();
 
         Vector2[] outline = ToPixels(shape.Outline, Vector2.Zero);
         var shadow = new float[size * size];

@@ -185,6 +185,13 @@ public sealed class WeaponListManager : SingletonCustom<WeaponListManager>
 
     public WeaponShape GetSilhouette(int _no) => Row(_no).silhouette;
 
+    /// <summary>
+    /// How much of the box the weapon's silhouette fills, as it is drawn on the paper (smaller
+    /// weapons fill less); 1 for a number outside the catalogue. The sword that holds the weapon
+    /// grows by its inverse, so that the drawing and the model keep their size in the hand.
+    /// </summary>
+    public float GetPaperFill(int _no) => _no >= 0 && _no < GetNum() ? Row(_no).silhouette.BoxFill() : 1f;
+
     public int GetPrice(int _no) => WEAPON_PRICE;
 
     public bool IsAdWeapon(int _no) => false;

@@ -10,7 +10,7 @@ namespace Inkblade.Game;
 /// </summary>
 public static class WeaponMesh
 {
-    /// <summary>Thickness of the model in silhouette units (the long side is about 1).</summary>
+    /// <summary>Thickness of the model in silhouette units of a silhouette filling the box; smaller silhouettes get thinner in proportion, so that every model is as thick in the hand.</summary>
     public const float Depth = 0.06f;
     private const float RegionLift = 0.008f;
 
@@ -21,18 +21,20 @@ public static class WeaponMesh
     private static Mesh Build(WeaponShape shape)
     {
         var parts = new List<(Mesh, Matrix4x4)>();
+        float fill = shape.BoxFill();
+        float depth = Depth * fill, lift = RegionLift * fill;
         Color baseColor = shape.Regions.Length > 0 ? shape.Regions[0].Color : Color.FromHex("#B8C2D0");
         if (shape.Outline.Length >= 3)
-            parts.Add((MeshFactory.Extrude(shape.Outline, Depth, baseColor, Darker(baseColor)), Matrix4x4.Identity));
+            parts.Add((MeshFactory.Extrude(shape.Outline, depth, baseColor, Darker(baseColor)), Matrix4x4.Identity));
         foreach (WeaponShape.Region region in shape.Regions.Skip(1))
         {
             foreach (Vector2[] polygon in region.Polygons)
             {
                 if (polygon.Length < 3) continue;
-                parts.Add((MeshFactory.Extrude(polygon, Depth + RegionLift * 2f, region.Color, Darker(region.Color)), Matrix4x4.Identity));
+                parts.Add((MeshFactory.Extrude(polygon, depth + lift * 2f, region.Color, Darker(region.Color)), Matrix4x4.Identity));
             }
         }
-        return parts.Count == 0 ? MeshFactory.Box(0.1f, 0.1f, Depth) : MeshFactory.Combine("Weapon", parts.ToArray());
+        return parts.Count == 0 ? MeshFactory.Box(0.1f, 0.1f, depth) : MeshFactory.Combine("Weapon", parts.ToArray());
     }
 
     private static Color Darker(Color c) => new(c.R * 0.72f, c.G * 0.72f, c.B * 0.72f, c.A);

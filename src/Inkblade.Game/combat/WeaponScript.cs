@@ -101,6 +101,10 @@ public class WeaponScript : Component
                 break;
         }
 
+        // The sword grows by the inverse of the weapon's share of the box on the paper; the model's
+        // offsets in it shrink by as much, so that it sits where it always did in the hand.
+        if (sword is not null) t.LocalPosition *= list?.GetPaperFill(_weaponNo) ?? 1f;
+
         if (owner is not null && owner.IsCreature)
         {
             t.LocalEulerAngles = new Vector3(0f, 90f, 0f);

@@ -6,16 +6,17 @@ namespace Inkblade.Game;
 /// <summary>
 /// A weapon's silhouette: one outline polygon (counter-clockwise, y up) and the colour regions
 /// painted inside it. Points are in silhouette units: the outline's bounds are centred on the
-/// origin and fit a box 0.8 wide and 1 high (the draw area's proportions), touching two of
-/// its sides. The model carries the silhouette at <see cref="ModelUnit"/> world units per
-/// silhouette unit.
+/// origin and fit inside a box 0.8 wide and 1 high (the draw area's proportions), smaller
+/// weapons filling less of it, as they are drawn on the paper. The model carries the
+/// silhouette at <see cref="ModelUnit"/> world units per silhouette unit; the catalogue's
+/// scale gives its size in the hand.
 /// </summary>
 public sealed class WeaponShape
 {
     /// <summary>
     /// World units per silhouette unit. The draw screen shows models at 30000 times their size,
-    /// so a silhouette 1 unit high spans 0.0225 × 30000 = 675 design units there and one 0.8
-    /// wide 540, most of the 560 × 700 draw area.
+    /// so the whole box would span 0.0225 × 30000 = 675 × 540 design units of the 560 × 700
+    /// draw area; the largest weapons fill two thirds of it.
     /// </summary>
     public const float ModelUnit = 0.0225f;
 
@@ -36,6 +37,18 @@ public sealed class WeaponShape
 
     /// <summary>Regions in painting order, each clipped to the outline; the first is the base colour.</summary>
     public Region[] Regions { get; init; } = [];
+
+    /// <summary>
+    /// The share of the box the outline fills: 1 when it touches two of the box's sides, less for
+    /// a weapon drawn smaller on the paper (its catalogue scale makes up for it in the hand).
+    /// </summary>
+    public float BoxFill()
+    {
+        if (Outline.Length == 0) return 1f;
+        float w = Outline.Max(p => p.X) - Outline.Min(p => p.X), h = Outline.Max(p => p.Y) - Outline.Min(p => p.Y);
+        float fill = MathF.Max(w / BoxWidth, h / BoxHeight);
+        return fill > 0f ? fill : 1f;
+    }
 
     /// <summary>A plain blade shape for rows whose data is missing or broken.</summary>
     public static WeaponShape Plain()

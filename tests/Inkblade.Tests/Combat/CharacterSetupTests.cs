@@ -130,8 +130,9 @@ public sealed class CharacterSetupTests : IDisposable
         Assert.Equal(new Vector3(0.01f), player.Transform.LocalScale);
         Assert.Same(player.Transform, model.Transform.Parent);
         Assert.Equal(Vector3.Zero, model.Transform.LocalPosition);
+        // Its size on the stage: the catalogue scale of a silhouette filling the box (a smaller one grows by as much).
         float expected = ShotFixture.StageScale * _f.List.GetScale(weaponNo) * 100f;
-        Assert.Equal(expected, model.Transform.LossyScale.X, expected * 1e-3f);
+        Assert.Equal(expected, model.Transform.LossyScale.X * _f.List.GetPaperFill(weaponNo), expected * 1e-3f);
         Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, model.Transform.Rotation)) > 0.9999f);
         Assert.Equal("Untagged", model.SceneObject.Tag);
         Assert.Equal(0, model.SceneObject.Layer);

@@ -48,11 +48,11 @@ public sealed class CompareWeaponsManagerTests : IDisposable
     {
         Matcher.Init();
 
-        Assert.Equal(23 * 31, Matcher.SamplePoints().Length);
+        Assert.Equal(Inkblade.Game.Content.DrawingContent.GRID_COLUMNS * Inkblade.Game.Content.DrawingContent.GRID_ROWS, Matcher.SamplePoints().Length);
         for (int i = 0; i < Matcher.Weapons.Count; i++)
         {
             SceneObject model = Matcher.Weapons[i];
-            Assert.True(Matcher.GetWeaponTrueCount(i) >= 20, $"{model.Name} covers {Matcher.GetWeaponTrueCount(i)} points");
+            Assert.True(Matcher.GetWeaponTrueCount(i) >= 15, $"{model.Name} covers {Matcher.GetWeaponTrueCount(i)} points");
             Assert.False(model.ActiveSelf);
             Assert.Empty(model.GetComponentsInChildren<PolygonCollider2D>(true));
             Assert.Equal(CompareWeaponsManager.HINT_MODEL_Z, model.Transform.LocalPosition.Z);
@@ -146,7 +146,7 @@ public sealed class CompareWeaponsManagerTests : IDisposable
         DrawAreaFixture.DrawingBox(_f.AreaCentre, DrawAreaFixture.AreaSize * 1.1f);
         Matcher.CheckDrawing();
 
-        Assert.Equal(23 * 31, Matcher.GetDrawingTrueCount());
+        Assert.Equal(Inkblade.Game.Content.DrawingContent.GRID_COLUMNS * Inkblade.Game.Content.DrawingContent.GRID_ROWS, Matcher.GetDrawingTrueCount());
         Assert.All(Matcher.Scores, s => Assert.Equal(100f, s));
     }
 

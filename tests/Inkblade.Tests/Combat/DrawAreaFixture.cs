@@ -10,7 +10,7 @@ namespace Inkblade.Tests.Combat;
 /// The draw area as the draw screen lays it out: a screen root at the design centre, the
 /// 560 × 700 area (a 3D box for the pointer ray and a 2D box) centred on design point (375, 700),
 /// the draw anchor and the weapons anchor at its centre and the grid anchor beside it; the weapon
-/// catalogue and the matcher with a 23 × 31 grid. With drawing, also the touch table, the
+/// catalogue and the matcher with the draw screen's grid. With drawing, also the touch table, the
 /// sounds, the inks and the stroke capture as the draw screen holds them, and pointer drags in
 /// world units (on the 750 × 1334 screen a world point is the same screen point). Collects the log.
 /// </summary>
@@ -58,8 +58,8 @@ internal sealed class DrawAreaFixture : IDisposable
         Matcher.drawAreaCollider = Area.GetComponent<BoxCollider>();
         Matcher.topLeftRayAnchor = TopLeft;
         Matcher.weaponsAnchor = WeaponsAnchor;
-        Matcher.rowNum = 23;
-        Matcher.rayNum = 23 * 31;
+        Matcher.rowNum = DrawingContent.GRID_COLUMNS;
+        Matcher.rayNum = DrawingContent.GRID_COLUMNS * DrawingContent.GRID_ROWS;
 
         if (!withDrawing) return;
         new SceneObject("TouchManager").AddComponent<TouchManager>();

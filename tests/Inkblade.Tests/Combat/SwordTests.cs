@@ -87,7 +87,10 @@ public sealed class SwordTests : IDisposable
 
         AssertSameRotation(new Vector3(ax, ay, az), sword.Transform.LocalRotation);
         AssertNear(new Vector3(px, py, pz), sword.Transform.LocalPosition);
-        AssertNear(new Vector3(SwordScript.HAND_SCALE), sword.Transform.LocalScale);
+        // The longsword fills 0.61 of the box on the paper; the sword grows by as much in the hand.
+        float growth = 1f / _f.List.GetSilhouette(chara.WeaponNo).BoxFill();
+        Assert.InRange(growth, 1.2f, 2f);
+        AssertNear(new Vector3(SwordScript.HAND_SCALE * growth), sword.Transform.LocalScale);
         Assert.Same(chara, sword.Chara);
         Assert.Equal(dual, sword.isDualWield);
     }
@@ -108,7 +111,7 @@ public sealed class SwordTests : IDisposable
 
         AssertSameRotation(new Vector3(ax, ay, az), sword.Transform.LocalRotation);
         AssertNear(new Vector3(0.145f, 0.573f, -0.01f), sword.Transform.LocalPosition);
-        AssertNear(new Vector3(scale), sword.Transform.LocalScale);
+        AssertNear(new Vector3(scale * SwordScript.PaperGrowth(chara)), sword.Transform.LocalScale);
     }
 
     [Fact]

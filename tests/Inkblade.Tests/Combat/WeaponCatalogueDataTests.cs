@@ -43,7 +43,10 @@ public sealed class WeaponCatalogueDataTests : IDisposable
 
             float minX = outline.Min(p => p.X), maxX = outline.Max(p => p.X), minY = outline.Min(p => p.Y), maxY = outline.Max(p => p.Y);
             Assert.True(maxX - minX <= 0.8001f && maxY - minY <= 1.0001f, $"{who} is larger than the box");
-            Assert.True(MathF.Max((maxX - minX) / 0.8f, maxY - minY) > 0.999f, $"{who} does not fill the box");
+            // The largest weapons fill two thirds of the box: a drawing of one moved by a tenth of the
+            // paper and drawn 15 % too large stays on it; the smallest stay large enough to draw.
+            float fill = MathF.Max((maxX - minX) / 0.8f, maxY - minY);
+            Assert.True(fill is > 0.3f and < 0.661f, $"{who} fills {fill:0.000} of the box");
             Assert.True(MathF.Abs(minX + maxX) < 0.001f && MathF.Abs(minY + maxY) < 0.001f, $"{who} is not centred");
 
             WeaponShape.Region[] regions = row.silhouette.Regions;
@@ -57,12 +60,13 @@ public sealed class WeaponCatalogueDataTests : IDisposable
         }
     }
 
-    /// <summary>Coverage of the outline on a 20 × 25 grid over the 0.8 × 1 box.</summary>
+    /// <summary>Coverage of the outline, grown to touch the box's sides, on a 20 × 25 grid over the 0.8 × 1 box.</summary>
     private static float[] Signature(Vector2[] outline)
     {
         const int w = 20, h = 25;
+        float grow = 1f / MathF.Max((outline.Max(p => p.X) - outline.Min(p => p.X)) / 0.8f, outline.Max(p => p.Y) - outline.Min(p => p.Y));
         var cover = new float[w * h];
-        CoverageRasterizer.FillMax(cover, w, h, outline.Select(p => new Vector2((p.X + 0.4f) * w / 0.8f, (0.5f - p.Y) * h)).ToArray());
+        CoverageRasterizer.FillMax(cover, w, h, outline.Select(p => p * grow).Select(p => new Vector2((p.X + 0.4f) * w / 0.8f, (0.5f - p.Y) * h)).ToArray());
         return cover;
     }
 

@@ -105,7 +105,8 @@ public sealed class WeaponScriptTests : IDisposable
         var (_, sword) = _f.Fighter(player: true);
         WeaponScript weapon = _f.Arm(sword, no);
         AssertNear(new Vector3(scale), weapon.Transform.LocalScale, 0.05f);
-        AssertNear(new Vector3(x, y, z), weapon.Transform.LocalPosition);
+        // The sword grows by the inverse of the weapon's share of the box on the paper; the model's offsets shrink by as much.
+        AssertNear(new Vector3(x, y, z) * _f.List.GetPaperFill(no), weapon.Transform.LocalPosition);
         AssertSameRotation(Euler.ToQuaternion(ax, ay, az), weapon.Transform.LocalRotation);
     }
 

@@ -15,21 +15,21 @@ public static class DrawingContent
 
     /// <summary>
     /// Width of a stroke in design units: wider than the sample grid's diagonal spacing (about
-    /// 34 units for 23 × 31 points over 560 × 700), so a stroke covers the grid points along its
-    /// way, and wider than a sword's blade on the grid (the longsword's is 54), so a stroke along a
-    /// blade, or an outline traced round a slim weapon, covers its points.
+    /// 25 units for 33 × 41 points over 560 × 700), so a stroke covers the grid points along its
+    /// way, and about a sword's blade on the paper (the longsword's is 39), so a line along a blade
+    /// covers it while a line through a weapon's broad head or guard leaves most of it uncovered.
     /// </summary>
-    public const float STROKE_WIDTH = 60f;
+    public const float STROKE_WIDTH = 40f;
 
     /// <summary>Distance the pointer object must move before a point is added.</summary>
     public const float VERTICES_DISTANCE = 8f;
 
-    /// <summary>Sample grid of the matcher: columns per row and rows over the draw area.</summary>
     /// <summary>Strokes draw over the paper and the hint picture.</summary>
     public const int STROKE_SORTING_ORDER = 8;
 
-    public const int GRID_COLUMNS = 23;
-    public const int GRID_ROWS = 31;
+    /// <summary>Sample grid of the matcher: columns per row and rows over the draw area, 17.5 units apart, a column down the middle where the blades and shafts run.</summary>
+    public const int GRID_COLUMNS = 33;
+    public const int GRID_ROWS = 41;
 
     /// <summary>The stroke template "Drawing": line, 2D body, polygon and edge 2D colliders and a life time; tag "Drawing", layer "OnDraw".</summary>
     public static SceneObject Stroke()
