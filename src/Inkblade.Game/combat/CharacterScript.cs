@@ -1074,7 +1074,12 @@ public partial class CharacterScript : Component
         DualWieldSword?.StopTrail();
     }
 
-    /// <summary>Swordsmen step in when the enemy nearest the player is more than 500 away.</summary>
+    /// <summary>
+    /// Swordsmen step in when the enemy nearest the player is more than 500 away. The player also
+    /// steps in when the last swing touched nobody: most swings reach only about 300, so against
+    /// an enemy standing idle between the two the player would miss for ever, neither side coming
+    /// closer.
+    /// </summary>
     private void Lunge()
     {
         if (GameSaveData.IsBonusStage) return;
@@ -1087,7 +1092,16 @@ public partial class CharacterScript : Component
         CharacterScript? me = scene.GetMyChara();
         CharacterScript? enemy = scene.GetEnemyCharaNearestMe();
         if (me == null || enemy == null) return;
-        if (CalcManager.Length(me.SceneObject, enemy.SceneObject) > LUNGE_DISTANCE) AddImpulse(Forward2D() * LUNGE_IMPULSE);
+        if (CalcManager.Length(me.SceneObject, enemy.SceneObject) > LUNGE_DISTANCE || (myFlg && !LastSwingTouched()))
+            AddImpulse(Forward2D() * LUNGE_IMPULSE);
+    }
+
+    /// <summary>Whether the swords' last swing touched a fighter (their hit counters are cleared as each swing starts).</summary>
+    private bool LastSwingTouched()
+    {
+        if (Sword == null) return true;
+        return Array.Exists(Sword.HitCount, c => c > 0)
+            || (weaponType == WeaponType.DUAL_WIELD && DualWieldSword != null && Array.Exists(DualWieldSword.HitCount, c => c > 0));
     }
 
     /// <summary>

@@ -40,4 +40,36 @@ public sealed class PackFightTests
         Assert.False(f.Player.IsFall);
         Assert.All(pack, e => Assert.True(e.IsFall));
     }
+
+    // A short sword swung at an idle enemy standing a little inside the lunge distance falls
+    // short, and the enemy never comes closer: a swing that touched nobody makes the next one
+    // step in, so a masher still clears an idle pack.
+    [Theory]
+    [InlineData(5, new[] { 0.75f })]
+    [InlineData(5, new[] { 0.75f, 0.8f, 0.82f, 0.9f, 1.0f })]
+    [InlineData(8, new[] { 0.7f, 0.78f, 0.8f, 0.82f, 0.82f })]
+    [InlineData(13, new[] { 0.78f, 0.80f, 0.8f, 0.81f, 0.82f })]
+    [InlineData(20, new[] { 0.72f })]
+    [InlineData(20, new[] { 0.73f, 0.79f, 0.82f, 0.84f, 1.0f })]
+    public void AMasherClearsAnIdlePackStandingJustOutOfReach(int weapon, float[] gaps)
+    {
+        using var f = new BattleFixture(playerWeapon: weapon);
+        var pack = new List<CharacterScript> { f.Enemy };
+        for (int i = 1; i < gaps.Length; i++) pack.Add(f.AddEnemy(i + 1, 0f));
+        f.UntilArmed();
+        BattleFixture.Put(f.Player, -0.6f);
+        for (int i = 0; i < gaps.Length; i++)
+        {
+            pack[i].isMultiEnemies = gaps.Length > 1;
+            BattleFixture.Put(pack[i], -0.6f + gaps[i]);
+        }
+        f.Host.Run(3);
+
+        for (int frame = 0; frame < 30 * 60 && !pack.All(e => e.IsFall); frame++)
+        {
+            if (frame % 12 == 0) f.Scene.ClickAttackButton();
+            f.Host.Step();
+        }
+        Assert.All(pack, e => Assert.True(e.IsFall));
+    }
 }
