@@ -29,7 +29,7 @@ public sealed class DrawScreenDriver
         Prefs.SetInt(DrawScene.PREF_SHOW_GUIDE, 1);
         Prefs.SetInt(DrawScene.PREF_SHOW_GUIDE_SHOP_BUTTON, 1);
         GameBootstrap.Start();
-        if (!_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 240))
+        if (!_host.RunUntil(() => TitleScene.IsShown, 240))
             throw new InvalidOperationException("the title screen did not open");
         _host.Run(10);
         _host.Click(375f, 1060f);

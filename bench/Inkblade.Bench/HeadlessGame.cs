@@ -16,7 +16,7 @@ internal sealed class HeadlessGame : IDisposable
         Prefs.Open(_dir);
         Rng.Seed(5);
         GameBootstrap.Start();
-        Host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 300);
+        Host.RunUntil(() => TitleScene.IsShown, 300);
     }
 
     public HeadlessHost Host { get; }

@@ -19,7 +19,7 @@ public class HiltShopFlowTests : IDisposable
         foreach (string key in new[] { DrawScene.PREF_SHOW_GUIDE_0, DrawScene.PREF_SHOW_GUIDE_1, DrawScene.PREF_SHOW_GUIDE }) Prefs.SetInt(key, 1);
         Log.Written += Record;
         GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
         _host.Run(10);
         _host.Click(375f, 1060f);
         _host.Run(3);

@@ -23,7 +23,7 @@ public class BattleSceneFlowTests : IDisposable
         Prefs.Open(_dir);
         Log.Written += Record;
         GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
         _host.Run(5);
         Game.SetState(GameManager.StateType.DRAW);
         _host.Run(2);

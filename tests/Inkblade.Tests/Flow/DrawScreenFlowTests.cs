@@ -17,7 +17,7 @@ public class DrawScreenFlowTests : IDisposable
         Prefs.Open(_dir);
         Log.Written += Record;
         GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
         _host.Run(10);
         _host.Click(375f, 1060f);
         _host.Run(3);

@@ -117,7 +117,7 @@ public class MonkeyTests : IDisposable
     public void AButtonWiredToNothingCountsAgainstTheRun()
     {
         using var run = new MonkeyRun(_host, 3, FightLimit, QuietLimit);
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
         KitButton play = SceneObject.FindAll<KitButton>().Single(b => b.SceneObject.Name == "PlayButton");
         play.MessageName = "ButtonClickThatIsGone";
         Assert.True(_host.Tap(play));

@@ -63,7 +63,7 @@ public class PlayThroughTests : IDisposable
     {
         Rng.Seed(seed);
         GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
         _host.Run(10);
         _host.Click(375f, 1060f);
         Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.DRAW), 30));
@@ -196,7 +196,7 @@ public class PlayThroughTests : IDisposable
             Prefs.Open(copy);
             Rng.Seed(5);
             GameBootstrap.Start();
-            Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+            Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
             _host.Run(10);
             Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), CommonUIManager.Instance!.pointText!.Text);
             _host.Click(375f, 1060f);

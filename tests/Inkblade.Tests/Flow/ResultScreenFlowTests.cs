@@ -43,7 +43,7 @@ public class ResultScreenFlowTests : IDisposable
     {
         if (debug) Settings.Set("debug", "1");
         GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
         _host.Run(5);
         GameManager.Instance!.SetState(GameManager.StateType.DRAW);
         _host.Run(2);

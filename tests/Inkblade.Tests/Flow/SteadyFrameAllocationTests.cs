@@ -17,7 +17,7 @@ public class SteadyFrameAllocationTests : IDisposable
     {
         Prefs.Open(_dir);
         GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 300));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 300));
     }
 
     public void Dispose()

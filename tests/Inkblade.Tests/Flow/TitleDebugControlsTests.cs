@@ -23,7 +23,7 @@ public class TitleDebugControlsTests : IDisposable
     {
         Settings.Set("debug", debug ? "1" : "0");
         GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
         _host.Run(10);
     }
 

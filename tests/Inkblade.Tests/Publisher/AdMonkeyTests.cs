@@ -69,7 +69,7 @@ public class AdMonkeyTests : IDisposable
     public void ThePlaqueClosesOnItsButton()
     {
         GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
         GameSaveData.SetDebugHighLevel(3);
         OriginAdsRect.Instance!.OpenPlaqueAds("game_fail");
         _host.Step();

@@ -31,7 +31,7 @@ public class LoadingSceneTests : IDisposable
         if (level == LogLevel.Error) _errors.Add(message);
     }
 
-    private static bool TitleShown() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy;
+    private static bool TitleShown() => TitleScene.IsShown;
 
     [Fact]
     public void TheLabelCyclesItsDotsEveryHalfSecond()

@@ -67,7 +67,7 @@ public class OriginAdsRectTests : IDisposable
     public void TheSmallVideoAdOpensOnceForTwoShowCalls()
     {
         GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
         OriginAdsRect ads = OriginAdsRect.Instance!;
         ads.PushVisible(true, 0);
         ads.PushVisible(true, 0);

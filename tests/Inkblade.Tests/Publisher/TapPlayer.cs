@@ -25,7 +25,7 @@ public sealed class TapPlayer
     public void ToTitle()
     {
         GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 180));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 180));
         _host.Run(10);
     }
 

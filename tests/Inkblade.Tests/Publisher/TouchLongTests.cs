@@ -67,7 +67,7 @@ public class TouchLongTests
         try
         {
             GameBootstrap.Start();
-            Assert.True(host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+            Assert.True(host.RunUntil(() => TitleScene.IsShown, 120));
             host.Run(10);
             for (int i = 0; i < 9; i++)
             {

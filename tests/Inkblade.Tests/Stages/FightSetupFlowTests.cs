@@ -17,7 +17,7 @@ public class FightSetupFlowTests : IDisposable
         Prefs.Open(_dir);
         Log.Written += Record;
         GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.Exists && TitleScene.Instance!.rootObj!.ActiveInHierarchy, 120));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
         _host.Run(10);
         GameSaveData.SetDebugHighLevel(23);
         _host.Click(375f, 1060f);
