@@ -72,6 +72,7 @@ internal sealed class DesktopApp
             engine.FrameStarting += Input.BeginFrame;
             // "--set seed=N" makes a run repeatable (the rendering tests compare pictures).
             if (Settings.Get("seed").Length > 0) Rng.Seed(Settings.GetInt("seed", 0));
+            ApplyClockSetting();
             if (!Log.Enabled) AlsaMessages.Silence();
             engine.Audio.Output = RaylibAudioOutput.Open(engine.Audio.Mixer);
             if (_options.InkSheet) InkSheet.Build(Settings.GetInt("ink", -1));
@@ -146,6 +147,15 @@ internal sealed class DesktopApp
     }
 
     /// <summary>"--set window=WIDTHxHEIGHT" opens the window at another size (for pictures of other screens).</summary>
+    /// <summary>"--set now=2026-02-01T09:00:00" starts the game's clock there; it then runs in real time.</summary>
+    private static void ApplyClockSetting()
+    {
+        string now = Settings.Get("now");
+        if (now.Length == 0) LocalClock.UseSystem();
+        else if (LocalClock.TryParseStart(now, out DateTime start)) LocalClock.StartAt(start);
+        else Log.Warning($"settings: now=\"{now}\" is not a date like 2026-02-01T09:00:00; the machine's clock is used");
+    }
+
     private static void ApplyWindowSetting()
     {
         string size = Settings.Get("window");

@@ -22,7 +22,7 @@ public static class LocalPushNotification
 
     public static void AddSchedule(string title, string message, int badgeCount, int elapsedTime, string channelId) =>
         LocalNotifications.Send(new ScheduledNotification(title, message, "notification_small_icon", "notification_large_icon",
-            DateTime.Now.AddSeconds(elapsedTime), badgeCount, channelId));
+            LocalClock.Now.AddSeconds(elapsedTime), badgeCount, channelId));
 
     /// <summary>The reminder step that every focus change runs.</summary>
     public static void ScheduleReminder()

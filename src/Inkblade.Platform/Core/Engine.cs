@@ -20,6 +20,7 @@ public sealed partial class Engine
     {
         _current?.Shutdown();
         GameTime.Reset();
+        LocalClock.UseSystem();
         Lighting.Reset();
         GlobalSdk.Reset();
         EditionSdk.Reset();
