@@ -52,6 +52,8 @@ public class WeaponScript : Component
 
     public SwordScript? GetSword => sword;
 
+    [NotCopied] private Vector3? launchOffset;
+
     protected override void OnWake()
     {
         createWeaponOnlyCharaCollider?.SetActive(false);
@@ -153,7 +155,11 @@ public class WeaponScript : Component
 
     public void PlayBowshot(Transform _createAnchor) => Behaviour<BowScript>()?.Shot(this, _createAnchor);
 
-    public void PlayBazookashot(Transform _createAnchor) => Behaviour<BazookaScript>()?.Shot(this, _createAnchor);
+    public void PlayBazookashot(Transform _createAnchor)
+    {
+        launchOffset = FistLaunchOffset();
+        Behaviour<BazookaScript>()?.Shot(this, _createAnchor);
+    }
 
     public void PlayGatlingshot(Transform _createAnchor) => Behaviour<GatlingScript>()?.Shot(this, _createAnchor);
 
@@ -225,10 +231,21 @@ public class WeaponScript : Component
     private void LaunchFist(BulletScript shot)
     {
         if (sword?.Chara is not { } chara) return;
-        Vector3 at = shot.Transform.Position;
-        float handY = (sword.Transform.Parent ?? chara.Transform).Position.Y;
-        shot.Transform.Position = new Vector3(at.X, handY, at.Z);
+        // By the time the fist leaves, the punch has swung the hand about: it leaves from where
+        // the hand was, before the fighter, when the punch began.
+        Vector3 offset = launchOffset ?? FistLaunchOffset() ?? Vector3.Zero;
+        launchOffset = null;
+        shot.Transform.Position = chara.Transform.Position + offset;
         Aim(shot, new Vector3(chara.Transform.Forward.X, 0f, 0f));
+    }
+
+    /// <summary>The fist's start from its fighter: the muzzle's x and depth at the guarding hand's height.</summary>
+    private Vector3? FistLaunchOffset()
+    {
+        if (sword?.Chara is not { } chara) return null;
+        Vector3 muzzle = (gunshotAnchor ?? Transform).Position;
+        float handY = (sword.Transform.Parent ?? chara.Transform).Position.Y;
+        return new Vector3(muzzle.X, handY, muzzle.Z) - chara.Transform.Position;
     }
 
     public void DragonAttack(Transform _createAnchor) => Shoot(_createAnchor, VehicleSword(), 0f, muzzle: true);
