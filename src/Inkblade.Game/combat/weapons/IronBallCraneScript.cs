@@ -37,10 +37,10 @@ public class IronBallCraneScript : Component
         Tweens.Kill(hook);
         hook.LocalEulerAngles = Vector3.Zero;
         Sequence swing = Tweens.Sequence().SetTarget(hook);
-        swing.Append(hook.TweenLocalRotate(new Vector3(WIND_UP_ANGLE, 0f, 0f), WIND_UP_SECONDS, RotateMode.Full).SetEase(Ease.OutQuad));
+        swing.Append(hook.TweenLocalRotate(new Vector3(WIND_UP_ANGLE, 0f, 0f), WIND_UP_SECONDS).SetEase(Ease.OutQuad));
         swing.AppendCallback(() => SetBall(true));
-        swing.Append(hook.TweenLocalRotate(new Vector3(SWING_ANGLE, 0f, 0f), SWING_SECONDS, RotateMode.Full).SetEase(Ease.InOutQuad));
-        swing.Append(hook.TweenLocalRotate(Vector3.Zero, RETURN_SECONDS, RotateMode.Full).SetEase(Ease.OutBack));
+        swing.Append(hook.TweenLocalRotate(new Vector3(SWING_ANGLE, 0f, 0f), SWING_SECONDS).SetEase(Ease.InOutQuad));
+        swing.Append(hook.TweenLocalRotate(Vector3.Zero, RETURN_SECONDS).SetEase(Ease.OutBack));
         swing.AppendCallback(() => SetBall(false));
     }
 

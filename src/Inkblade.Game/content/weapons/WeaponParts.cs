@@ -138,7 +138,8 @@ public static class WeaponParts
         IronBallCraneScript crane = root.AddComponent<IronBallCraneScript>();
         // The hook hangs from the boom's tip; its own x axis runs toward the camera, so its swing shows.
         SceneObject mount = Part(body.Transform, "HookMount", new Vector3(0.13f, 0.165f, 0f));
-        mount.Transform.LocalEulerAngles = FacingCamera;
+        // Turned the other way from the wheels: a positive angle winds the ball back, a negative one swings it forward.
+        mount.Transform.LocalEulerAngles = -FacingCamera;
         SceneObject hook = Part(mount.Transform, HOOK, Vector3.Zero);
         Show(hook, MeshFactory.Paint(MeshFactory.Box(0.006f, 0.24f, 0.006f), Dark), new Vector3(0f, -0.12f, 0f));
         SceneObject ball = Part(hook.Transform, IRON_BALL, new Vector3(0f, -0.26f, 0f));
@@ -147,7 +148,7 @@ public static class WeaponParts
         // The collider faces the fight's plane again.
         SceneObject hit = Part(ball.Transform, "BallCollider", Vector3.Zero);
         hit.Tag = CharacterCollider.IRON_BALL_CRANE_TAG;
-        hit.Transform.LocalEulerAngles = -FacingCamera;
+        hit.Transform.LocalEulerAngles = FacingCamera;
         BoxCollider2D box = hit.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(0.11f, 0.11f);
         box.IsTrigger = true;
