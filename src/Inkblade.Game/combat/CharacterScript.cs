@@ -565,6 +565,7 @@ public partial class CharacterScript : Component
             hit.Enabled = true;
             hit.IsTrigger = false;
         }
+        StandOnHull(hit);
         model.SceneObject.Tag = "Untagged";
         model.SceneObject.Layer = 0;
         if (specialWeaponType is SpecialWeaponType.HELICOPTER or SpecialWeaponType.FIGHTER_PLANE) LiftOff();
