@@ -195,6 +195,8 @@ public class MainScene : SingletonCustom<MainScene>
         camera?.SceneObject.SetActive(true);
         isFirstPersonCamera = false;
         isWin = true;
+        // A beam of the last fight that hit nobody must not carry its push into this one.
+        CharacterSpecialAttack.isSpecialAttack = false;
         rvBonusState = RVBonusType.NONE;
         isInitRVBonusState = false;
         int level = Level;
@@ -576,6 +578,7 @@ public class MainScene : SingletonCustom<MainScene>
             return;
         }
         obj.Transform.SetParent(charaCreateAnchor, false);
+        obj.Tag = CharacterScript.PLAYER_TAG;
         chara.myFlg = true;
         chara.defLocalPos = new Vector2(-0.8f, 0f);
         myChara = chara;

@@ -104,7 +104,9 @@ public static class CharacterContent
         CharacterListManager manager = obj.AddComponent<CharacterListManager>();
         manager.avaterChara = Avater("AvaterChara", true, HumanoidRig.DefaultColors);
         manager.myCharas = PlayerLooks.Select((c, i) => Fighter($"Chara_{i:00}", true, c).SceneObject).ToArray();
-        manager.poweredSuitChara = Fighter("PoweredSuitChara", true, PoweredSuitColors).SceneObject;
+        CharacterScript suit = Fighter("PoweredSuitChara", true, PoweredSuitColors);
+        PoweredSuitContent.AddFists(suit, suit.meshRenderer!);
+        manager.poweredSuitChara = suit.SceneObject;
         return obj;
     }
 
@@ -168,6 +170,7 @@ public static class CharacterContent
         chara.charaController = actions;
         chara.specialAttack = root.AddComponent<CharacterSpecialAttack>();
         chara.specialAttack.chara = chara;
+        BeamContent.Equip(chara.specialAttack, body, player);
         Physics(chara);
         return chara;
     }

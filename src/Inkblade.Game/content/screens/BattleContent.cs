@@ -37,6 +37,7 @@ public static class BattleContent
         BuildButtons(panel, main);
         BuildMoveGuide(panel, main);
         BuildDebugControls(panel, main);
+        WeaponPreview.AddTo(manager);
     }
 
     /// <summary>Developer buttons: win at once, back to the draw screen (debug switch only).</summary>
