@@ -33,7 +33,7 @@ public static class DrawContent
         SceneObject gauge = BuildInkGauge(panel, draw);
         BuildGuides(panel, draw);
         BuildButtons(panel, draw);
-        UpgradeContent.Build(panel, gauge, draw);
+        UpgradeContent.Build(draw.Buttons!, gauge, draw);
         BuildStageStrip(panel, draw);
         BuildFightLooks(content, draw);
     }
@@ -135,7 +135,8 @@ public static class DrawContent
 
     private static void BuildGuides(SceneObject panel, DrawScene draw)
     {
-        KitSlicedSprite veil = UiBuild.Sliced(panel, "UI", "dimmer", UiBuild.Design(375f, 1230f), new Vector2(3000f, 230f), 58, "GuideBackground");
+        // Over the bar and the row of upgrade buttons above it.
+        KitSlicedSprite veil = UiBuild.Sliced(panel, "UI", "dimmer", UiBuild.Design(375f, 1210f), new Vector2(3000f, 270f), 58, "GuideBackground");
         veil.Color = Color.Black.WithAlpha(0.45f);
         veil.SceneObject.SetActive(false);
         draw.GuidBg = veil.SceneObject;
