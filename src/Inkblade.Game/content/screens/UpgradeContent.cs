@@ -55,8 +55,9 @@ public static class UpgradeContent
             video.SetActive(false);
             videos[i] = video;
 
-            KitSlicedSprite fade = UiBuild.Sliced(b, "UI", "dimmer", new Vector2(0f, 2f), ButtonSize - new Vector2(4f, 8f), Order + 6, "Fade");
-            fade.Color = Color.FromHex("#4A505A").WithAlpha(0.55f);
+            // A grey face laid over the button, the icon and texts showing faintly through it.
+            KitSlicedSprite fade = UiBuild.Sliced(b, "UI", "button_grey", Vector2.Zero, ButtonSize, Order + 6, "Fade");
+            fade.Color = Color.White.WithAlpha(0.78f);
             fade.SceneObject.SetActive(false);
             fades[i] = fade.SceneObject;
 
