@@ -118,6 +118,19 @@ public class SpecialRoulette : Component
         stopRoutine = StartRoutine(AfterRealSeconds(STOP_SECONDS, Finish));
     }
 
+    /// <summary>Closes the roulette without an answer (the fight screen is going); a frozen game runs again.</summary>
+    public void Close()
+    {
+        if (!IsShown) return;
+        StopRoutine(stopRoutine);
+        StopRoutine(winShiftStopRoutine);
+        if (arrow != null) Tweens.Kill(arrow);
+        stopFlg = false;
+        winShifFlg = false;
+        root?.SetActive(false);
+        GameTime.Scale = 1f;
+    }
+
     private void Finish()
     {
         CheckSpecialMove();

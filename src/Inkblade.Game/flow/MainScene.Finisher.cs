@@ -75,9 +75,12 @@ public partial class MainScene
         ShowSpecialRoulette();
     }
 
+    private bool IsRouletteShown => specialRoulette != null && specialRoulette.IsShown;
+
     /// <summary>A new fight starts with the battle camera and without the finisher's camera, floor or fighter.</summary>
     private void ResetFinisher()
     {
+        specialRoulette?.Close();
         rootCamera?.SceneObject.SetActive(true);
         if (SpecialMoveManager.Exists) SpecialMoveManager.Instance!.Init();
     }

@@ -276,6 +276,7 @@ public partial class MainScene : SingletonCustom<MainScene>
 
     public void Hide()
     {
+        specialRoulette?.Close();
         CancelDelays();
         StopAllRoutines();
         rootObj?.SetActive(false);
@@ -1043,7 +1044,7 @@ public partial class MainScene : SingletonCustom<MainScene>
 
     // ---- buttons ---------------------------------------------------------------------------
 
-    private bool CanAct => IsState(GameManager.StateType.BATTLE) && myChara != null;
+    private bool CanAct => IsState(GameManager.StateType.BATTLE) && myChara != null && !IsRouletteShown;
 
     public void ClickAttackButton()
     {

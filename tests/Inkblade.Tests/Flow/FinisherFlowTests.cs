@@ -138,6 +138,28 @@ public class FinisherFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheFinishButtonOpensItAndLeavingTheFightClosesItAndUnfreezesTheGame()
+    {
+        FightAtLevel(3);
+        _player.Tap(Battle.debugControls!.Transform.Find("DebugFinishButton")!.SceneObject);
+        Assert.True(Roulette.IsShown);
+        Assert.Equal(0f, GameTime.Scale);
+
+        _host.PressKey("R");
+        _host.Run(3);
+        Assert.True(TapPlayer.Game.IsState(GameManager.StateType.DRAW));
+        Assert.False(Roulette.IsShown);
+        Assert.Equal(1f, GameTime.Scale);
+
+        // The next fight has its own camera again and can be finished as well.
+        _player.IntoTheFight();
+        Assert.True(Battle.rootCamera!.SceneObject.ActiveSelf);
+        _host.PressKey("G");
+        Assert.True(Roulette.IsShown);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
     public void WithoutTheDebugSwitchNothingOpensIt()
     {
         Settings.Set("debug", "0");
