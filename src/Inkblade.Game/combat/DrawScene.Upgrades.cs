@@ -49,7 +49,11 @@ public partial class DrawScene
 
     public static bool CanShowUpgradeVideo(UpgradeType _type) => Prefs.GetInt(UpgradeVideoKey(_type), 1) == 1;
 
-    private static string UpgradeVideoKey(UpgradeType _type) => PREF_CAN_SHOW_UPGRADE_REWARD_VIDEO + (int)_type;
+    // Made once: the faces are refreshed every frame, which must not make garbage.
+    private static readonly string[] UpgradeVideoKeys = Enumerable.Range(0, UPGRADE_NUM).Select(i => PREF_CAN_SHOW_UPGRADE_REWARD_VIDEO + i).ToArray();
+
+    private static string UpgradeVideoKey(UpgradeType _type) =>
+        (uint)_type < UPGRADE_NUM ? UpgradeVideoKeys[(int)_type] : PREF_CAN_SHOW_UPGRADE_REWARD_VIDEO + (int)_type;
 
     private static void SetUpgradeVideo(UpgradeType _type, bool _can)
     {
@@ -89,14 +93,14 @@ public partial class DrawScene
         }
         var type = (UpgradeType)_type;
         int price = nextUpgradePoint[_type];
-        bool short_ = GameSaveData.GetHavePoint() < price;
-        if (short_ && !CanShowUpgradeVideo(type))
+        bool cannotPay = GameSaveData.GetHavePoint() < price;
+        if (cannotPay && !CanShowUpgradeVideo(type))
         {
             AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.CANCEL, false, 0f, 0.7f);
             return;
         }
         rewardVideoUpgradeType = type;
-        if (short_)
+        if (cannotPay)
         {
             AdManager.RewardedVideoPlacementType placement = type == UpgradeType.INK
                 ? AdManager.RewardedVideoPlacementType.INK_UPGRADE

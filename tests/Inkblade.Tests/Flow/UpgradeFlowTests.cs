@@ -169,6 +169,30 @@ public class UpgradeFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheMarksShakeAfterEachRestOfOneAndAHalfSecondsWhileTheScreenIsOpen()
+    {
+        OpenWithCoins(500);
+        ExclamationMarkScript mark = Draw.upgradeExclamationMark[(int)UpgradeType.INK];
+        Assert.True(mark.IsShaking);
+        float Turn() => MathF.Abs(Inkblade.Platform.MathUtil.DeltaAngle(0f, mark.Transform.LocalEulerAngles.Z));
+
+        // Opened a few frames ago: at rest until the 1.5 s are up, then a shake within 10 degrees.
+        var turns = new List<float>();
+        for (int i = 0; i < 100; i++)
+        {
+            _host.Step();
+            turns.Add(Turn());
+        }
+        Assert.All(turns.Take(80), t => Assert.Equal(0f, t));
+        Assert.Contains(turns.Skip(85), t => t > 0.5f);
+        Assert.All(turns, t => Assert.True(t <= ExclamationMarkScript.SHAKE_ANGLE + 0.01f));
+
+        Draw.Hide();
+        Assert.False(mark.IsShaking);
+        Assert.Equal(0f, Turn());
+    }
+
+    [Fact]
     public void InkUsedSwapsTheUpgradeRowForTheFightButton()
     {
         OpenWithCoins(0);
