@@ -8,7 +8,7 @@ namespace Inkblade.Game;
 /// ink gauge, the pen palette, the hint weapon and its button, the first-run guides and the fight
 /// button once ink has been used.
 /// </summary>
-public class DrawScene : SingletonCustom<DrawScene>
+public partial class DrawScene : SingletonCustom<DrawScene>
 {
     public const float BASE_INK_LENGTH_LIMIT = 1800f;
     public const float INK_UPGRADE_OFFSET = 50f;
@@ -122,6 +122,7 @@ public class DrawScene : SingletonCustom<DrawScene>
         Hide();
         SetActiveFightButton(false, false);
         inkColorButtonDefPosY = inkColorButton.Select(b => b.Transform.LocalPosition.Y).ToArray();
+        SetAllUpgradePoints();
     }
 
     /// <summary>The buttons' colliders, found once their buttons have fitted them.</summary>
@@ -145,10 +146,10 @@ public class DrawScene : SingletonCustom<DrawScene>
         redPackageButton?.SetActive(AdsName.isTest);
         InitDraw();
 
-        inkLengthLimit = (GameSaveData.GetUpgradeNum(GameSaveData.UpgradeType.INK) * INK_UPGRADE_OFFSET + BASE_INK_LENGTH_LIMIT) * INK_WORLD_SCALE;
-        if (drawingManager != null) drawingManager.lenghLimit = inkLengthLimit;
+        ApplyInkUpgrade();
         CommonUIManager.Instance?.SetPointText(GameSaveData.GetHavePoint());
         connectHiltFlg = false;
+        ShowUpgrades();
 
         PlayInkColorButtonAnim(false, 0f);
         ApplyInkColor(GameSaveData.GetColorNo());
@@ -194,6 +195,7 @@ public class DrawScene : SingletonCustom<DrawScene>
 
     public void Hide()
     {
+        HideUpgrades();
         rootObj?.SetActive(false);
         clickHintCount = 0;
     }
@@ -222,8 +224,6 @@ public class DrawScene : SingletonCustom<DrawScene>
         inkLengthLimit = _value;
         if (drawingManager != null) drawingManager.lenghLimit = _value;
     }
-
-    public void SetActiveFightButton(bool _value, bool _gray) => fightButton?.SceneObject.SetActive(_value);
 
     public void ConnectHilt()
     {
@@ -269,6 +269,7 @@ public class DrawScene : SingletonCustom<DrawScene>
     {
         if (rootObj == null || !rootObj.ActiveInHierarchy) return;
         UpdateInkGauge();
+        UpdateUpgradeButtons();
         if (drawingTimeCount < 999f) drawingTimeCount += GameTime.Delta;
 
         float used = drawingManager?.lineLength ?? 0f;
@@ -483,7 +484,6 @@ public class DrawScene : SingletonCustom<DrawScene>
         var color = (GameSaveData.ColorNo)_value;
         GameSaveData.SetColorNo(color);
         ApplyInkColor(color);
-        PlayInkColorButtonAnim(false, 0.2f);
     }
 
     // One handler per palette button, so each can be bound in the content.

@@ -5,7 +5,7 @@ using Inkblade.Platform;
 namespace Inkblade.Game;
 
 /// <summary>The battle scene: builds the stage and the fighters for a level, runs the fight and decides it.</summary>
-public class MainScene : SingletonCustom<MainScene>
+public partial class MainScene : SingletonCustom<MainScene>
 {
     public enum RVBonusType
     {
@@ -191,6 +191,7 @@ public class MainScene : SingletonCustom<MainScene>
         if (stageObj != null) SceneObject.Destroy(stageObj.SceneObject);
         stageObj = null;
         titleWorld?.SetActive(false);
+        ResetFinisher();
         PutCameraOnRig();
         camera?.SceneObject.SetActive(true);
         isFirstPersonCamera = false;
@@ -277,6 +278,7 @@ public class MainScene : SingletonCustom<MainScene>
 
     public void Hide()
     {
+        specialRoulette?.Close();
         CancelDelays();
         StopAllRoutines();
         rootObj?.SetActive(false);
@@ -1045,7 +1047,7 @@ public class MainScene : SingletonCustom<MainScene>
 
     // ---- buttons ---------------------------------------------------------------------------
 
-    private bool CanAct => IsState(GameManager.StateType.BATTLE) && myChara != null;
+    private bool CanAct => IsState(GameManager.StateType.BATTLE) && myChara != null && !IsRouletteShown;
 
     public void ClickAttackButton()
     {
@@ -1139,6 +1141,7 @@ public class MainScene : SingletonCustom<MainScene>
             else if (Input.GetKeyDown("C")) ClickGuardButton();
             else if (Input.GetKeyDown("V")) ClickSpinAttackButton();
             else if (Input.GetKeyDown("B")) ClickSpecialAttackButton();
+            else if (Input.GetKeyDown("G")) ShowSpecialRoulette();
         }
         debugAttackWaitTime = MathF.Max(0f, debugAttackWaitTime - GameTime.Delta);
     }

@@ -78,7 +78,10 @@ public static partial class EditionSdk
     // ---- ads -------------------------------------------------------------------------
 
     /// <summary>Whether a position has an ad ready (<c>ad.POSITION</c>, default filled).</summary>
-    public static bool IsAdReady(string position) => AdsOn && Settings.GetBool("ad." + position, true);
+    public static bool IsAdReady(string position) => AdsOn && Settings.GetBool(AdKeys.GetOrAdd(position, p => "ad." + p), true);
+
+    // Screens ask every frame; the setting's name is made once per position.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> AdKeys = new();
 
     /// <summary>Opens a position: a rewarded video, the banner or a plaque (see the class summary).</summary>
     public static void OpenPosition(string position, Action<AdResult>? onResult = null)

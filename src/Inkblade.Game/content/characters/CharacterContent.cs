@@ -224,8 +224,27 @@ public static class CharacterContent
     private static SceneObject Avater(string name, bool player, IReadOnlyList<Color> colors)
     {
         CharacterScript chara = Fighter(name, player, colors);
-        SceneObject root = chara.SceneObject;
-        HumanoidBody body = chara.meshRenderer!;
+        chara.avater = AddSkins(chara.SceneObject, chara.meshRenderer!);
+        return chara.SceneObject;
+    }
+
+    /// <summary>
+    /// A rig that wears skins and plays the fighters' clips but does not fight (no script, body or
+    /// colliders): the finisher's cut-in fighter.
+    /// </summary>
+    public static CharacterAvater DressableRig(string name)
+    {
+        SceneObject root = HumanoidRig.Build(name, HumanoidRig.DefaultColors);
+        Animator animator = root.AddComponent<Animator>();
+        AnimatorController? controller = Engine.Current.Resources.Load<AnimatorController>(
+            FighterAnimation.ControllerName(WeaponListManager.WeaponType.TWO_HANDED_SWORD));
+        if (controller is not null) animator.Controller = controller;
+        return AddSkins(root, root.GetComponent<HumanoidBody>()!);
+    }
+
+    /// <summary>An avatar on <paramref name="root"/> holding one object per skin of every slot.</summary>
+    private static CharacterAvater AddSkins(SceneObject root, HumanoidBody body)
+    {
         CharacterAvater avater = root.AddComponent<CharacterAvater>();
         avater.body = body;
         SceneObject skins = SceneObject.CreateTemplate("Skins");
@@ -240,8 +259,7 @@ public static class CharacterContent
                     : Worn(skins.Transform, body, slot, no);
             SetSlot(avater, slot, objects);
         }
-        chara.avater = avater;
-        return root;
+        return avater;
     }
 
     private static SceneObject Empty(Transform parent, string name)
