@@ -113,13 +113,12 @@ public static class PostStageDialogContent
         SceneObject boxes = UiBuild.Node("TreasureBoxGroup", body, Vector2.Zero);
         Inset(boxes, at, new Vector2(540f, 440f), Color.FromHex("#E2D6F7"));
         Glow(boxes, at, 0.82f, Color.FromHex("#FFF4C8"));
-        KitSprite empty = UiBuild.Sprite(boxes, ResultSprites.CollectionName, "bonus_box", at, GlowOrder + 2, 4f, "EmptyBox");
-        empty.Color = new Color(0.35f, 0.32f, 0.45f, 0.55f);
+        KitSprite empty = UiBuild.Sprite(boxes, ResultSprites.CollectionName, "prize_chest", at, GlowOrder + 2, name: "EmptyBox");
+        empty.Color = new Color(0.3f, 0.28f, 0.4f, 0.45f);
         SceneObject fillObj = UiBuild.Node("GaugeBox", boxes, at, -(GlowOrder + 3) * 0.01f);
         KitClippedSprite fill = fillObj.AddComponent<KitClippedSprite>();
-        fill.SetSprite(UiBuild.Collection(ResultSprites.CollectionName), "bonus_box");
+        fill.SetSprite(UiBuild.Collection(ResultSprites.CollectionName), "prize_chest");
         fill.SortingOrder = GlowOrder + 3;
-        fill.Scale = new Vector3(4f, 4f, 1f);
         gauge.treasureBoxSprite = fill;
         UiBuild.Sliced(boxes, "UI", "progress_back", UiBuild.Design(375f, 880f), new Vector2(220f, 76f), TextOrder, "PercentBack");
         gauge.percentText = UiBuild.Text(boxes, "0%", UiBuild.Design(375f, 880f), 50f, TextOrder + 1, Color.FromHex("#FFE46B"), 4f, name: "PercentText");
