@@ -79,7 +79,8 @@ public class NewActionManager : SingletonCustom<NewActionManager>
         if (!IsOpen) return;
         afterglow?.Rotate(new Vector3(0f, 0f, AFTERGLOW_SPEED * GameTime.Delta), selfSpace: false);
         timeCount -= GameTime.Delta;
-        if (timeCount <= 0f && loopActionMethodName.Length > 0)
+        // A little slack, so that whole frames adding up to the period replay on time.
+        if (timeCount <= 1e-4f && loopActionMethodName.Length > 0)
         {
             RunPreview();
             timeCount = defaultTime;
