@@ -142,6 +142,8 @@ public static class GameContent
         HiltShopContent.Build(root, ui);
         BattleContent.Build(root, ui);
         ResultContent.Build(root, ui);
+        RewardDialogContent.Build(root, ui);
+        PostStageDialogContent.Build(root, ui);
         CommonContent.Build(root, ui);
         PublisherContent.Build(root, ui);
         DialogContent.Build(root, ui);

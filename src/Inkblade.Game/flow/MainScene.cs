@@ -282,6 +282,9 @@ public partial class MainScene : SingletonCustom<MainScene>
         CancelDelays();
         StopAllRoutines();
         rootObj?.SetActive(false);
+        // Offers left open by a fight that was left do not follow the player to the next screen.
+        if (NewWeaponsManager.Exists) NewWeaponsManager.Instance!.Hide();
+        if (KeepWeaponManager.Exists) KeepWeaponManager.Instance!.Hide();
         titleWorld?.SetActive(true);
         PutCameraHome();
         worldRoot?.SetActive(false);
@@ -948,9 +951,9 @@ public partial class MainScene : SingletonCustom<MainScene>
         Delay(0.7f, () =>
         {
             newWeaponsSprite?.SetActive(true);
-            // The new-weapons offer does not exist yet: go on as its Next button would.
-            Log.Info("MainScene: no new-weapons offer in this build; going on");
-            Delay(1.5f, GoBonusWeapons);
+            // The offer's Next button calls GoBonusWeapons; without the offer, go on as it would.
+            if (NewWeaponsManager.Exists) NewWeaponsManager.Instance!.Show();
+            else GoBonusWeapons();
         });
     }
 
@@ -972,9 +975,9 @@ public partial class MainScene : SingletonCustom<MainScene>
     private void InitBonusWeaponState()
     {
         Log.Info("InitBonusWeaponState");
-        // The keep-weapon offer does not exist yet: go on as its Next button would.
-        Log.Info("MainScene: no keep-weapon offer in this build; going on");
-        GoResut();
+        // The offer's Next button calls GoResut; without the offer, go on as it would.
+        if (KeepWeaponManager.Exists) KeepWeaponManager.Instance!.Show();
+        else GoResut();
     }
 
     public void GoResut()

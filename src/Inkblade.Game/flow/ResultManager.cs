@@ -394,11 +394,16 @@ public class ResultManager : SingletonCustom<ResultManager>
         int level = GameSaveData.GetHighLevel();
         if (isWin)
         {
-            if (Quorvane.IsTest(Quorvane.TEST_TYPE.TEST_E) && GameDataParams.actionOpneBorder.Contains(level - 1))
-                Log.Info($"result: the new-action dialog for level {level - 1} is not in this build");
-            else if (IsSkinOfferLevel(level))
-                Log.Info($"result: the free-skin offer at level {level} is not in this build");
-            GameManager.Instance?.SetState(GameManager.StateType.DRAW);
+            if (Quorvane.IsTest(Quorvane.TEST_TYPE.TEST_E) && GameDataParams.actionOpneBorder.Contains(level - 1) && NewActionManager.Exists)
+            {
+                // The dialog leads to the draw screen itself.
+                NewActionManager.Instance!.Show(level - 1);
+            }
+            else
+            {
+                if (IsSkinOfferLevel(level)) Log.Info($"result: the free-skin offer at level {level} is not in this build");
+                GameManager.Instance?.SetState(GameManager.StateType.DRAW);
+            }
             tj_complete = "1";
         }
         else

@@ -183,7 +183,12 @@ public class BattleSceneFlowTests : IDisposable
         _host.Run(5);
         Assert.True(Game.IsState(GameManager.StateType.RESULT));
         Assert.Equal(1, Count("InitBonusWeaponState"));
+        // The keep-weapon offer holds the result back until it is answered.
+        Assert.True(KeepWeaponManager.Instance!.IsOpen);
+        Assert.False(ResultManager.Instance!.IsOpen);
+        KeepWeaponManager.Instance.ClickNextButton();
         Assert.Equal(MainScene.RVBonusType.NONE, Battle.rvBonusState);
+        Assert.True(ResultManager.Instance.IsOpen);
         Assert.Empty(_errors);
     }
 
@@ -384,7 +389,12 @@ public class BattleSceneFlowTests : IDisposable
         _host.RunSeconds(1.2f);
         Assert.True(Battle.weaponBox.IsOpen);
         _host.RunSeconds(3f);
+        // The new-weapons offer waits over the open box until it is answered.
+        Assert.True(NewWeaponsManager.Instance!.IsOpen);
+        Assert.Equal(MainScene.RVBonusType.NEW_WEAPONS, Battle.rvBonusState);
+        NewWeaponsManager.Instance.ClickNextButton();
         Assert.Equal(MainScene.RVBonusType.NONE, Battle.rvBonusState);
+        Assert.True(ResultManager.Instance!.IsOpen);
         Assert.Equal(1, Count("InitNewWeaponsState"));
         Assert.Empty(_errors);
     }
