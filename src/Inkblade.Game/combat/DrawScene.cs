@@ -8,7 +8,7 @@ namespace Inkblade.Game;
 /// ink gauge, the pen palette, the hint weapon and its button, the first-run guides and the fight
 /// button once ink has been used.
 /// </summary>
-public class DrawScene : SingletonCustom<DrawScene>
+public partial class DrawScene : SingletonCustom<DrawScene>
 {
     public const float BASE_INK_LENGTH_LIMIT = 1800f;
     public const float INK_UPGRADE_OFFSET = 50f;
@@ -175,10 +175,13 @@ public class DrawScene : SingletonCustom<DrawScene>
             Prefs.SetInt(PREF_SHOW_GUIDE, 1);
             ShowGuide();
         }
+        ShowShopGuideOnce();
         searchingText?.SceneObject.SetActive(false);
 
         isChangeHintWeapon = true;
         CompareWeaponsManager.Instance?.Init();
+        shopButton?.SetActive(true);
+        UpdateBuyableSkinsBadge();
         GameSaveData.SetChallengeModeState(GameSaveData.ChallengeModeState.NONE, _save: true);
 
         if (!DebugManager.IsRecordVideo)
@@ -354,13 +357,6 @@ public class DrawScene : SingletonCustom<DrawScene>
     }
 
     public void ClickSwordSelectButton() => GameManager.Instance?.SetState(GameManager.StateType.SWORD_SELECT);
-
-    public void HideShopGuid()
-    {
-        isshowGuidShop = false;
-        GuidBg?.SetActive(false);
-        foreach (BoxCollider c in buttonsGuid) c.Enabled = true;
-    }
 
     public void HideGuide()
     {
