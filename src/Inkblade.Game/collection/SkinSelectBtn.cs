@@ -50,6 +50,9 @@ public class SkinSelectBtn : Component
     public SceneObject? inkPrefab;
     public SceneObject[] weaponSetPrefab = [];
 
+    /// <summary>Per skin slot, added to the model's position: centres this build's skin models on the button.</summary>
+    public Vector3[] modelOffset = new Vector3[6];
+
     [NotCopied] private Type skinType;
     [NotCopied] private int btnNo;
     [NotCopied] private int skinNo;
@@ -116,7 +119,8 @@ public class SkinSelectBtn : Component
             if (model != null)
             {
                 (float scale, float turn, Vector3 at) = SkinPose[(int)skinType];
-                skinObj = Place(model.SceneObject, skinCreateAnchor, scale, at);
+                Vector3 offset = (int)skinType < modelOffset.Length ? modelOffset[(int)skinType] : Vector3.Zero;
+                skinObj = Place(model.SceneObject, skinCreateAnchor, scale, at + offset);
                 skinObj.Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);
             }
         }

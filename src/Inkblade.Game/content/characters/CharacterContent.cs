@@ -221,8 +221,24 @@ public static class CharacterContent
     private static SceneObject Avater(string name, bool player, IReadOnlyList<Color> colors)
     {
         CharacterScript chara = Fighter(name, player, colors);
-        SceneObject root = chara.SceneObject;
-        HumanoidBody body = chara.meshRenderer!;
+        chara.avater = Dress(chara.SceneObject, chara.meshRenderer!);
+        return chara.SceneObject;
+    }
+
+    /// <summary>
+    /// A dressable character that does not fight: the rig, its skins and an animator playing
+    /// <paramref name="controller"/> (the shops' previews and their companion).
+    /// </summary>
+    public static CharacterAvater ShowAvater(string name, AnimatorController? controller)
+    {
+        SceneObject root = HumanoidRig.Build(name, HumanoidRig.DefaultColors);
+        Animator animator = root.AddComponent<Animator>();
+        if (controller is not null) animator.Controller = controller;
+        return Dress(root, root.GetComponent<HumanoidBody>()!);
+    }
+
+    private static CharacterAvater Dress(SceneObject root, HumanoidBody body)
+    {
         CharacterAvater avater = root.AddComponent<CharacterAvater>();
         avater.body = body;
         SceneObject skins = SceneObject.CreateTemplate("Skins");
@@ -237,8 +253,7 @@ public static class CharacterContent
                     : Worn(skins.Transform, body, slot, no);
             SetSlot(avater, slot, objects);
         }
-        chara.avater = avater;
-        return root;
+        return avater;
     }
 
     private static SceneObject Empty(Transform parent, string name)
