@@ -206,7 +206,8 @@ public class SkinSelectBtn : Component
     {
         noUseFade?.SetActive(false);
         InkListManager? inks = InkListManager.Instance;
-        if (isUnlock || inks == null)
+        // A video or daily-bonus ink is had by its badge's way: no coin price to show.
+        if (isUnlock || inks == null || inks.IsRewardedVideo(skinNo) || inks.IsDailyBonus(skinNo))
         {
             ShowBoxes(false, false);
             return;
