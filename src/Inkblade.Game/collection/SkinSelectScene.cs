@@ -74,11 +74,17 @@ public partial class SkinSelectScene : SingletonCustom<SkinSelectScene>
 
     // ---- layout --------------------------------------------------------------------------
 
+    /// <summary>The log line that says how long the list took to build when the shop woke.</summary>
+    public const string BUILD_LOG = "skin shop built: ";
+
     protected override void OnWake()
     {
         Hide();
         FitBackground();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         CreateButtons();
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Log.Info(BUILD_LOG + selectSkinBtn.Sum(t => t.Length) + " buttons in " + ms.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
         PutFrameOn(0, 0);
         scrollManager?.SetEndAnchorPos(ScrollEndX(Buttons(0).Count, BUTTON_HORIZONTAL_GAP), 0f, 0f);
         foreach (SceneObject? arrow in scrollArrow) arrow?.SetActive(false);
