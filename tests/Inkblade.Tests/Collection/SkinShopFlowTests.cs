@@ -398,4 +398,59 @@ public class SkinShopFlowTests : IDisposable
         Assert.Equal(1500, GameSaveData.GetHavePoint());
         AssertNoErrors();
     }
+
+    /// <summary>At level 6 the draw screen points once at the shop button; only the guided button can be pressed, and it opens the shop.</summary>
+    [Fact]
+    public void AtLevelSixTheShopGuideShowsOnceAndItsButtonOpensTheShop()
+    {
+        GameSaveData.SetDebugHighLevel(6);
+        ToDrawScreen();
+        DrawScene draw = DrawScene.Instance!;
+        Assert.True(draw.isshowGuidShop);
+        Assert.True(draw.Guid_ShopButton!.ActiveInHierarchy);
+        Assert.Equal(1, Prefs.GetInt(DrawScene.PREF_SHOW_GUIDE_SHOP_BUTTON, 0));
+
+        _player.DrawSword(); // the draw area takes no stroke under the guide
+        Assert.Equal(0f, draw.drawingManager!.lineLength);
+        Tap(680f, 160f); // nor does the hilt shop's button
+        Assert.True(TapPlayer.Game.IsState(GameManager.StateType.DRAW));
+
+        Tap(70f, 172f);
+        Assert.True(TapPlayer.Game.IsState(GameManager.StateType.SKIN_SELECT));
+        Assert.False(draw.isshowGuidShop);
+        Assert.False(draw.Guid_ShopButton.ActiveSelf);
+
+        BackToDrawing();
+        Assert.False(draw.Guid_ShopButton.ActiveInHierarchy);
+        _player.DrawSword();
+        Assert.True(draw.drawingManager.lineLength > 0f);
+        AssertNoErrors();
+    }
+
+    /// <summary>The "game_in" plaque comes when the shop opens on the splash channels, when it closes on the others.</summary>
+    [Theory]
+    [InlineData("oppo", true)]
+    [InlineData("desktop", false)]
+    public void TheGameInPlaqueComesOnEnteringOnSplashChannelsAndOnLeavingOnTheOthers(string channel, bool onEntering)
+    {
+        EditionSdk.StoreChannel = channel;
+        try
+        {
+            ToDrawScreen();
+            EditionSdk.Journal.Clear();
+            _player.Tap(DrawScene.Instance!.shopButton);
+            _host.Run(3);
+            Assert.Equal(onEntering, EditionSdk.Journal.Entries.Any(e => e.StartsWith("may open game_in", StringComparison.Ordinal)));
+            if (onEntering) _player.Tap(TapPlayer.OverlayButton("CloseButton"));
+            _host.Run(30);
+            EditionSdk.Journal.Clear();
+            Tap(150f, 1250f);
+            Assert.True(TapPlayer.Game.IsState(GameManager.StateType.DRAW));
+            Assert.Equal(!onEntering, EditionSdk.Journal.Entries.Any(e => e.StartsWith("may open game_in", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            EditionSdk.StoreChannel = "desktop";
+        }
+    }
 }
