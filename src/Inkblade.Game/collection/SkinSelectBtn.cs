@@ -200,7 +200,7 @@ public class SkinSelectBtn : Component
     }
 
     /// <summary>An ink blob's scale on a button; the shop's blob sprites are drawn at 500 units a side.</summary>
-    public static float INK_BUTTON_SCALE = 0.002f;
+    public const float INK_BUTTON_SCALE = 0.002f;
 
     private void SetInkPriceBox()
     {

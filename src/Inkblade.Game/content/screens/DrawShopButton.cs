@@ -32,8 +32,8 @@ public static class DrawShopButton
         ShopButton(lifted, "GuidedShopButton", At, GuideOrder + 2, draw.ClickGuidedShopButton);
         KitSprite hand = UiBuild.Sprite(lifted, "Icons", "icon_hand", At + new Vector2(70f, -80f), GuideOrder + 6, 1f, "Hand");
         hand.SceneObject.AddComponent<GuideFingerBob>();
-        SceneObject bubble = UiBuild.Node("Bubble", lifted, At + new Vector2(250f, -150f));
-        UiBuild.Sliced(bubble, "UI", "panel_white", Vector2.Zero, new Vector2(330f, 84f), GuideOrder + 4, "Back");
+        SceneObject bubble = UiBuild.Node("Bubble", lifted, At + new Vector2(240f, -160f));
+        UiBuild.Sliced(bubble, "UI", "panel_white", Vector2.Zero, new Vector2(450f, 84f), GuideOrder + 4, "Back");
         UiBuild.Text(bubble, "New skins in the shop!", new Vector2(0f, 2f), 32f, GuideOrder + 5, UiBuild.TextDark, name: "Text");
         guide.SetActive(false);
         draw.Guid_ShopButton = guide;
