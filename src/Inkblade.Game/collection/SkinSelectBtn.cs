@@ -153,7 +153,8 @@ public class SkinSelectBtn : Component
         if (list.IsPurchaseOtherThanDefault(skinType, btnNo))
         {
             if (priceText != null) priceText.Text = Number(list.GetPrice(skinType, btnNo));
-            ShowBoxes(true, false);
+            // A video or daily-bonus skin is never paid for: its badge says how it is had.
+            ShowBoxes(!list.IsRewardedVideo(skinType, skinNo) && !list.IsDailyBonus(skinType, skinNo), false);
         }
         else
         {
