@@ -176,10 +176,13 @@ public partial class DrawScene : SingletonCustom<DrawScene>
             Prefs.SetInt(PREF_SHOW_GUIDE, 1);
             ShowGuide();
         }
+        ShowShopGuideOnce();
         searchingText?.SceneObject.SetActive(false);
 
         isChangeHintWeapon = true;
         CompareWeaponsManager.Instance?.Init();
+        shopButton?.SetActive(true);
+        UpdateBuyableSkinsBadge();
         GameSaveData.SetChallengeModeState(GameSaveData.ChallengeModeState.NONE, _save: true);
 
         if (!DebugManager.IsRecordVideo)
@@ -355,13 +358,6 @@ public partial class DrawScene : SingletonCustom<DrawScene>
     }
 
     public void ClickSwordSelectButton() => GameManager.Instance?.SetState(GameManager.StateType.SWORD_SELECT);
-
-    public void HideShopGuid()
-    {
-        isshowGuidShop = false;
-        GuidBg?.SetActive(false);
-        foreach (BoxCollider c in buttonsGuid) c.Enabled = true;
-    }
 
     public void HideGuide()
     {

@@ -140,6 +140,7 @@ public static class GameContent
         TitleContent.Build(root, ui);
         DrawContent.Build(root, ui);
         HiltShopContent.Build(root, ui);
+        SkinShopContent.Build(root, ui);
         BattleContent.Build(root, ui);
         ResultContent.Build(root, ui);
         RewardDialogContent.Build(root, ui);

@@ -37,8 +37,8 @@ public class MonkeyTests : IDisposable
     }
 
     // What the button-pressing monkey must get through in a run of the suite: seeds 3 and 17 play
-    // at least 5 fights and 4 results in 20,000 frames and visit the hilt shop (seed 3 five times;
-    // the shop holds the monkey a while, as only one of its buttons leads back); no fight of theirs
+    // at least 5 fights and 4 results in 20,000 frames and visit both shops (each shop holds the
+    // monkey a while, as only one of its buttons leads back); no fight of theirs
     // lasts a minute of game time and no screen stays 21 s without a hit.
     private const int LeastFights = 5;
     private const int LeastResults = 4;
@@ -65,6 +65,7 @@ public class MonkeyTests : IDisposable
         Assert.True(run.Watcher.Fights >= LeastFights, $"seed {seed}: {run.Watcher.Fights} fights ({run.StateCounts})");
         Assert.True(run.Results >= LeastResults, $"seed {seed}: {run.Results} results ({run.StateCounts})");
         Assert.True(run.TimesShown("SWORD_SELECT") > 0, $"seed {seed}: never reached the hilt shop ({run.StateCounts})");
+        Assert.True(run.TimesShown("SKIN_SELECT") > 0, $"seed {seed}: never reached the skin shop ({run.StateCounts})");
         Assert.True(run.FightLevels.Max() >= LeastLevel, $"seed {seed}: levels fought {string.Join(", ", run.FightLevels)}");
         Assert.Equal(run.FightLevels.Order(), run.FightLevels);
     }

@@ -229,18 +229,24 @@ public static class CharacterContent
     }
 
     /// <summary>
-    /// A rig that wears skins and plays the fighters' clips but does not fight (no script, body or
-    /// colliders): the finisher's cut-in fighter.
+    /// A dressable character that does not fight: the rig, its skins and an animator playing
+    /// <paramref name="controller"/> (the shops' previews and their companion).
     /// </summary>
-    public static CharacterAvater DressableRig(string name)
+    public static CharacterAvater ShowAvater(string name, AnimatorController? controller)
     {
         SceneObject root = HumanoidRig.Build(name, HumanoidRig.DefaultColors);
         Animator animator = root.AddComponent<Animator>();
-        AnimatorController? controller = Engine.Current.Resources.Load<AnimatorController>(
-            FighterAnimation.ControllerName(WeaponListManager.WeaponType.TWO_HANDED_SWORD));
         if (controller is not null) animator.Controller = controller;
         return AddSkins(root, root.GetComponent<HumanoidBody>()!);
     }
+
+    /// <summary>
+    /// A rig that wears skins and plays the fighters' clips but does not fight (no script, body or
+    /// colliders): the finisher's cut-in fighter.
+    /// </summary>
+    public static CharacterAvater DressableRig(string name) =>
+        ShowAvater(name, Engine.Current.Resources.Load<AnimatorController>(
+            FighterAnimation.ControllerName(WeaponListManager.WeaponType.TWO_HANDED_SWORD)));
 
     /// <summary>An avatar on <paramref name="root"/> holding one object per skin of every slot.</summary>
     private static CharacterAvater AddSkins(SceneObject root, HumanoidBody body)

@@ -196,6 +196,7 @@ public static class DrawContent
         BuildAdButtons(panel, draw);
         UiBuild.Button(buttons, "SwordSelectButton", "button_blue", UiBuild.Design(680f, 160f), new Vector2(100f, 100f), ButtonOrder,
             draw.ClickSwordSelectButton, icon: "icon_fight");
+        DrawShopButton.Build(panel, buttons, draw);
 
         draw.fightButton = UiBuild.Button(panel, "FightButton", "button_green", UiBuild.Design(585f, BarY), new Vector2(260f, 128f), ButtonOrder,
             draw.ClickFightButton, "FIGHT", 50f, "icon_fight");

@@ -48,6 +48,7 @@ public static class SpriteContent
             (StageSprites.CollectionName, 2048, StageSprites.Add),
             (BattleSprites.CollectionName, 1024, BattleSprites.Add),
             (UpgradeSprites.CollectionName, 1024, UpgradeSprites.Add),
+            (ShopSprites.CollectionName, 1024, ShopSprites.Add),
         };
         var result = new SpriteCollection[builders.Length];
         for (int i = 0; i < builders.Length; i++)
