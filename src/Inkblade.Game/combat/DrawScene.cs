@@ -8,7 +8,7 @@ namespace Inkblade.Game;
 /// ink gauge, the pen palette, the hint weapon and its button, the first-run guides and the fight
 /// button once ink has been used.
 /// </summary>
-public class DrawScene : SingletonCustom<DrawScene>
+public partial class DrawScene : SingletonCustom<DrawScene>
 {
     public const float BASE_INK_LENGTH_LIMIT = 1800f;
     public const float INK_UPGRADE_OFFSET = 50f;
@@ -86,7 +86,7 @@ public class DrawScene : SingletonCustom<DrawScene>
     public KitSprite[] stageThumbnails = [];
     public bool isRecordMovieBonusStage;
 
-    /// <summary>The level of the next gift box; there are no gift boxes in this build (-1).</summary>
+    /// <summary>The level whose clear brings the next gift box (the strip marks it).</summary>
     public int nextGiftBoxStageNo = -1;
 
     [NotCopied] public bool isBlueSkybox = true;
@@ -269,6 +269,7 @@ public class DrawScene : SingletonCustom<DrawScene>
     {
         if (rootObj == null || !rootObj.ActiveInHierarchy) return;
         UpdateInkGauge();
+        UpdateDailyBonusMark();
         if (drawingTimeCount < 999f) drawingTimeCount += GameTime.Delta;
 
         float used = drawingManager?.lineLength ?? 0f;
@@ -663,6 +664,7 @@ public class DrawScene : SingletonCustom<DrawScene>
     public void SetStageInfo()
     {
         int level = GameSaveData.GetHighLevel();
+        nextGiftBoxStageNo = GiftBoxManager.GetNextStageNo();
         int g = ((level - 1) % 5 + 5) % 5;
         for (int i = 0; i < 5; i++)
         {

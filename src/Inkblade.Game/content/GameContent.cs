@@ -143,6 +143,7 @@ public static class GameContent
         BattleContent.Build(root, ui);
         ResultContent.Build(root, ui);
         CommonContent.Build(root, ui);
+        RewardScreensContent.Build(root, ui);
         PublisherContent.Build(root, ui);
         DialogContent.Build(root, ui);
         return root;
