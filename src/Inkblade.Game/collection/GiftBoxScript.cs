@@ -12,6 +12,8 @@ public class GiftBoxScript : Component
     private const float SHAKE_TIME = 0.3f;
     private const float MAX_SHAKE_DELAY = 5f;
 
+    [NotCopied] private Tween? shakeTween;
+
     protected override void OnEnabled() => PlayShake();
 
     protected override void OnDisabled() => StopShake();
@@ -19,16 +21,18 @@ public class GiftBoxScript : Component
     /// <summary>A shake after a random pause of up to 5 s, then the next one, for ever.</summary>
     public void PlayShake()
     {
-        Tweens.Kill(Transform);
-        Transform.TweenLocalRotate(new System.Numerics.Vector3(0f, 0f, SHAKE_ANGLE), SHAKE_TIME)
+        shakeTween?.Kill();
+        shakeTween = Transform.TweenLocalRotate(new System.Numerics.Vector3(0f, 0f, SHAKE_ANGLE), SHAKE_TIME)
             .SetEase(Ease.Shake).SetDelay(Rng.Range(0f, MAX_SHAKE_DELAY)).OnComplete(PlayShake);
     }
 
     public void Click() => GiftBoxManager.Instance?.ClickGiftBox(boxNo);
 
+    /// <summary>Stops the shake and sets the box upright. Only the shake's tween: the press bounce of the box's button is its own.</summary>
     public void StopShake()
     {
-        Tweens.Kill(Transform);
+        shakeTween?.Kill();
+        shakeTween = null;
         Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
     }
 }
