@@ -14,6 +14,9 @@ public class GiftBoxScript : Component
 
     [NotCopied] private Tween? shakeTween;
 
+    // The shakes' moments are for the eye only: they draw from their own source, not the game's.
+    private static readonly Random ShakeRandom = new(11);
+
     protected override void OnEnabled() => PlayShake();
 
     protected override void OnDisabled() => StopShake();
@@ -23,7 +26,7 @@ public class GiftBoxScript : Component
     {
         shakeTween?.Kill();
         shakeTween = Transform.TweenLocalRotate(new System.Numerics.Vector3(0f, 0f, SHAKE_ANGLE), SHAKE_TIME)
-            .SetEase(Ease.Shake).SetDelay(Rng.Range(0f, MAX_SHAKE_DELAY)).OnComplete(PlayShake);
+            .SetEase(Ease.Shake).SetDelay((float)ShakeRandom.NextDouble() * MAX_SHAKE_DELAY).OnComplete(PlayShake);
     }
 
     public void Click() => GiftBoxManager.Instance?.ClickGiftBox(boxNo);

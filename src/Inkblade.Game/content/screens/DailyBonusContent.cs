@@ -45,7 +45,11 @@ public static class DailyBonusContent
         holder.Transform.SetParent(content.Transform, false);
         DailyBonus daily = holder.AddComponent<DailyBonus>();
         DrawScene? draw = content.GetComponentInChildren<DrawScene>(true);
-        if (draw != null) draw.dailyBonus = daily;
+        if (draw != null)
+        {
+            draw.dailyBonus = daily;
+            if (draw.Buttons != null) BuildDrawButton(draw.Buttons, draw, UiBuild.Design(70f, 160f));
+        }
 
         SceneObject root = UiBuild.Node("DailyBonusPanel", ui, Vector2.Zero);
         daily.obj = root;
@@ -154,6 +158,7 @@ public static class DailyBonusContent
     public static void BuildDrawButton(SceneObject buttons, DrawScene draw, Vector2 at)
     {
         SpriteButtonController button = UiBuild.Button(buttons, "DailyBonusButton", "button_orange", at, new Vector2(100f, 100f), 30, draw.ClickDailyBonusButton);
+        button.Transform.SetAsFirstSibling();
         UiBuild.Sprite(button.SceneObject, RewardSprites.CollectionName, "icon_calendar", new Vector2(0f, 5f), 31, 0.8f, "Icon");
         KitSprite mark = UiBuild.Sprite(button.SceneObject, RewardSprites.CollectionName, "mark", new Vector2(38f, 40f), 33, 0.75f, "Mark");
         mark.SceneObject.SetActive(false);

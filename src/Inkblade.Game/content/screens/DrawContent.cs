@@ -191,7 +191,6 @@ public static class DrawContent
         BuildAdButtons(panel, draw);
         UiBuild.Button(buttons, "SwordSelectButton", "button_blue", UiBuild.Design(680f, 160f), new Vector2(100f, 100f), ButtonOrder,
             draw.ClickSwordSelectButton, icon: "icon_fight");
-        DailyBonusContent.BuildDrawButton(buttons, draw, UiBuild.Design(70f, 160f));
 
         draw.fightButton = UiBuild.Button(panel, "FightButton", "button_green", UiBuild.Design(585f, BarY), new Vector2(260f, 128f), ButtonOrder,
             draw.ClickFightButton, "FIGHT", 50f, "icon_fight");
