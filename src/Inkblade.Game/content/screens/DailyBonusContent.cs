@@ -79,7 +79,7 @@ public static class DailyBonusContent
         item.num = num;
         UiBuild.Text(face.SceneObject, "Day " + (index + 1), new Vector2(0f, 38f), 21f, CellOrder + 1, Color.FromHex("#8A7F6A"), name: "Day");
         Prize(face.SceneObject, kind, num);
-        KitSprite check = UiBuild.Sprite(face.SceneObject, RewardSprites.CollectionName, "check", new Vector2(22f, -22f), CellOrder + 4, 0.62f, "Check");
+        KitSprite check = UiBuild.Sprite(face.SceneObject, RewardSprites.CollectionName, "check", new Vector2(0f, -2f), CellOrder + 4, 0.8f, "Check");
         check.SceneObject.SetActive(false);
         item.checkObj = check.SceneObject;
         return item;
@@ -137,6 +137,7 @@ public static class DailyBonusContent
 
         SpriteButtonController video = UiBuild.Button(root, "RewardButton", "button_video", UiBuild.Design(375f, OkY), new Vector2(420f, 110f), ButtonOrder,
             daily.ClicRewardButton, "Next day now", 42f);
+        RewardScreensContent.ClearPlayIcon(video);
         KitSlicedSprite cover = UiBuild.Sliced(video.SceneObject, "UI", "button_grey", Vector2.Zero, new Vector2(420f, 110f), ButtonOrder + 4, "Cover");
         cover.Color = Color.White.WithAlpha(0.8f);
         UiBuild.Text(cover.SceneObject, "No video now", new Vector2(0f, 4f), 36f, ButtonOrder + 5, Color.White, 3f, name: "CoverText");

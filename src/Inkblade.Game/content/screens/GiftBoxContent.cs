@@ -87,6 +87,7 @@ public static class GiftBoxContent
 
         SpriteButtonController video = UiBuild.Button(root, "RewardButton", "button_video", UiBuild.Design(375f, ButtonY), new Vector2(420f, 110f), ButtonOrder,
             manager.ClicRewardButton, "OPEN 3 MORE", 44f);
+        RewardScreensContent.ClearPlayIcon(video);
         KitSlicedSprite cover = UiBuild.Sliced(video.SceneObject, "UI", "button_grey", Vector2.Zero, new Vector2(420f, 110f), ButtonOrder + 4, "Cover");
         cover.Color = Color.White.WithAlpha(0.8f);
         UiBuild.Text(cover.SceneObject, "No video now", new Vector2(0f, 4f), 36f, ButtonOrder + 5, Color.White, 3f, name: "CoverText");

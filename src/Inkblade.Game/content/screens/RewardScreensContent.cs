@@ -66,6 +66,13 @@ public static class RewardScreensContent
         return fly;
     }
 
+    /// <summary>Moves a video button's caption right, clear of the play mark at the face's left end.</summary>
+    public static void ClearPlayIcon(SpriteButtonController button)
+    {
+        Transform? caption = button.Transform.Find("Caption");
+        if (caption != null) caption.LocalPosition = caption.LocalPosition with { X = caption.LocalPosition.X + 30f };
+    }
+
     /// <summary>Where the coin counter's coin sits (the shared overlay's top-right pill).</summary>
     public static Transform CounterTarget(SceneObject parent)
     {

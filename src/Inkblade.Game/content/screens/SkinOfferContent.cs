@@ -45,8 +45,8 @@ public static class SkinOfferContent
         skins.avatarOrder = PanelOrder + 2;
         dialog.skinGetModel = skins;
 
-        UiBuild.Button(root, "RewardedVideoButton", "button_video", UiBuild.Design(375f, VideoY), new Vector2(420f, 116f), ButtonOrder,
-            dialog.RewardedVideoClick, "Get it free", 48f);
+        RewardScreensContent.ClearPlayIcon(UiBuild.Button(root, "RewardedVideoButton", "button_video", UiBuild.Design(375f, VideoY), new Vector2(420f, 116f), ButtonOrder,
+            dialog.RewardedVideoClick, "Get it free", 48f));
         UiBuild.Button(root, "NoThanksButton", "button_grey", UiBuild.Design(375f, NoThanksY), new Vector2(280f, 90f), ButtonOrder,
             dialog.NoThanksClick, "No thanks", 38f);
         root.SetActive(false);
