@@ -99,6 +99,7 @@ public class DailyBonus : ExtendedBehaviour
     {
         Init();
         obj?.SetActive(true);
+        // The New-Year event's button goes off while the calendar is open (no New-Year event in this build).
         if (getableFlg)
         {
             okButton?.SetActive(true);
@@ -193,6 +194,7 @@ public class DailyBonus : ExtendedBehaviour
         enableClickFlg = true;
         Delay(1.5f, () =>
         {
+            // The New-Year event's button would come back on here.
             obj?.SetActive(false);
             StopNoThanksTimer();
         });
@@ -204,6 +206,7 @@ public class DailyBonus : ExtendedBehaviour
         if (!enableClickFlg) return;
         PlayButtonSound();
         obj?.SetActive(false);
+        // The New-Year event's button would come back on here.
         StopNoThanksTimer();
     }
 
