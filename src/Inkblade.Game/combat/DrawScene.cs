@@ -86,7 +86,7 @@ public partial class DrawScene : SingletonCustom<DrawScene>
     public KitSprite[] stageThumbnails = [];
     public bool isRecordMovieBonusStage;
 
-    /// <summary>The level of the next gift box; there are no gift boxes in this build (-1).</summary>
+    /// <summary>The level whose clear brings the next gift box (the strip marks it).</summary>
     public int nextGiftBoxStageNo = -1;
 
     [NotCopied] public bool isBlueSkybox = true;
@@ -273,6 +273,7 @@ public partial class DrawScene : SingletonCustom<DrawScene>
         if (rootObj == null || !rootObj.ActiveInHierarchy) return;
         UpdateInkGauge();
         UpdateUpgradeButtons();
+        UpdateDailyBonusMark();
         if (drawingTimeCount < 999f) drawingTimeCount += GameTime.Delta;
 
         float used = drawingManager?.lineLength ?? 0f;
@@ -659,6 +660,7 @@ public partial class DrawScene : SingletonCustom<DrawScene>
     public void SetStageInfo()
     {
         int level = GameSaveData.GetHighLevel();
+        nextGiftBoxStageNo = GiftBoxManager.GetNextStageNo();
         int g = ((level - 1) % 5 + 5) % 5;
         for (int i = 0; i < 5; i++)
         {

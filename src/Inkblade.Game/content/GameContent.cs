@@ -146,6 +146,7 @@ public static class GameContent
         RewardDialogContent.Build(root, ui);
         PostStageDialogContent.Build(root, ui);
         CommonContent.Build(root, ui);
+        RewardScreensContent.Build(root, ui);
         PublisherContent.Build(root, ui);
         DialogContent.Build(root, ui);
         return root;

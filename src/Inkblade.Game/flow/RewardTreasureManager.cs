@@ -119,10 +119,10 @@ public class RewardTreasureManager : SingletonCustom<RewardTreasureManager>
 
     public bool IsGetAll() => false;
 
-    /// <summary>A gift box when one is due, else the draw screen; gift boxes do not exist in this build.</summary>
+    /// <summary>A gift box when one is due, else the draw screen.</summary>
     private static void GiftBoxOrDraw()
     {
-        Log.Info("reward gauge: the gift box is not in this build");
-        GameManager.Instance?.SetState(GameManager.StateType.DRAW);
+        if (GiftBoxManager.Exists && GiftBoxManager.Instance!.CheckGiftBox()) GiftBoxManager.Instance.Show();
+        else GameManager.Instance?.SetState(GameManager.StateType.DRAW);
     }
 }

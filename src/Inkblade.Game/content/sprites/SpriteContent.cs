@@ -49,6 +49,7 @@ public static class SpriteContent
             (BattleSprites.CollectionName, 1024, BattleSprites.Add),
             (UpgradeSprites.CollectionName, 1024, UpgradeSprites.Add),
             (ShopSprites.CollectionName, 1024, ShopSprites.Add),
+            (RewardSprites.CollectionName, 1024, RewardSprites.Add),
         };
         var result = new SpriteCollection[builders.Length];
         for (int i = 0; i < builders.Length; i++)
