@@ -48,7 +48,7 @@ public static class DailyBonusContent
         if (draw != null)
         {
             draw.dailyBonus = daily;
-            if (draw.Buttons != null) BuildDrawButton(draw.Buttons, draw, UiBuild.Design(70f, 160f));
+            if (draw.Buttons != null) BuildDrawButton(draw.Buttons, draw, UiBuild.Design(70f, 292f));
         }
 
         SceneObject root = UiBuild.Node("DailyBonusPanel", ui, Vector2.Zero);

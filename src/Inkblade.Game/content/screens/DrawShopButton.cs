@@ -23,12 +23,12 @@ public static class DrawShopButton
         draw.skinOpenText = UiBuild.Text(badge.SceneObject, "0", new Vector2(0f, 1f), 30f, Order + 4, Color.White, 2f, name: "SkinOpenText");
         badge.SceneObject.SetActive(false);
 
-        SceneObject guide = UiBuild.Node("GuidShopButton", panel, Vector2.Zero, -8f);
+        SceneObject guide = UiBuild.Node("GuidShopButton", panel, Vector2.Zero);
         KitSlicedSprite veil = UiBuild.Sliced(guide, "UI", "dimmer", Vector2.Zero, new Vector2(3000f, 3000f), GuideOrder, "Veil");
         veil.Color = Color.Black.WithAlpha(0.5f);
         // The dimmer takes every press that misses the guided button.
         veil.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(3000f, 3000f, 0f);
-        SceneObject lifted = UiBuild.Node("Lifted", guide, Vector2.Zero, -1f);
+        SceneObject lifted = UiBuild.Node("Lifted", guide, Vector2.Zero);
         ShopButton(lifted, "GuidedShopButton", At, GuideOrder + 2, draw.ClickGuidedShopButton);
         KitSprite hand = UiBuild.Sprite(lifted, "Icons", "icon_hand", At + new Vector2(70f, -80f), GuideOrder + 6, 1f, "Hand");
         hand.SceneObject.AddComponent<GuideFingerBob>();
