@@ -4,8 +4,9 @@ using Inkblade.Platform;
 namespace Inkblade.Game.Content;
 
 /// <summary>
-/// The draw screen: a sheet of paper to draw a weapon on, the ink gauge under it, and the bar of
-/// buttons: the pen with its palette of five inks, delete, hint and fight.
+/// The draw screen: a sheet of paper to draw a weapon on, the ink gauge under it, the row of
+/// upgrade buttons, and the bar of buttons: the pen with its palette of five inks, delete, hint
+/// and fight.
 /// </summary>
 public static class DrawContent
 {
