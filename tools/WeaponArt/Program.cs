@@ -60,8 +60,10 @@ public static class Program
         });
         foreach (string e in errors.OrderBy(e => e)) Console.Error.WriteLine(e);
         var rows = designs.Where(d => traced.ContainsKey(d.No)).Select(d => (d, traced[d.No])).ToList();
+        Dictionary<int, System.Numerics.Vector2> offsets = PaperLayout.Place(traced);
+        foreach ((Design d, _) in rows) d.HintOffset = offsets[d.No];
         foreach ((Design d, WeaponShape s) in rows)
-            Console.WriteLine($"{d.No,3} {d.Name,-28} outline {s.Outline.Length,3} pts, regions {string.Join("/", s.Regions.Select(r => r.Polygons.Sum(p => p.Length)))}, paper {d.PaperSize:0.00}");
+            Console.WriteLine($"{d.No,3} {d.Name,-28} outline {s.Outline.Length,3} pts, regions {string.Join("/", s.Regions.Select(r => r.Polygons.Sum(p => p.Length)))}, paper {d.PaperSize:0.00}, hint at {d.HintOffset.X:0} {d.HintOffset.Y:0}");
 
         var missing = Enumerable.Range(0, WeaponCatalogueData.MinimumRows).Where(n => !traced.ContainsKey(n)).ToList();
         if (only is null && missing.Count == 0 && errors.IsEmpty)
