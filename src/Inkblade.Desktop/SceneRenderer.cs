@@ -247,6 +247,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             Renderer r = _renderers[i];
             if (!r.ShouldDraw || !camera.Draws(r.SceneObject.Layer)) continue;
+            r.AnnounceDraw(camera);
             float distance = Vector3.Transform(r.Transform.Position, view).Z;
             switch (r)
             {
