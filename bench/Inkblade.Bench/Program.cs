@@ -27,6 +27,7 @@ public static class Program
         ("alloc", () => Failed |= !AllocBench.Run()),
         ("startup", StartupBench.Run),
         ("memory", MemoryBench.Run),
+        ("stress", StressBench.Run),
     ];
 
     /// <summary>Set by a benchmark that fails its goal outright; the process then exits with 1.</summary>
