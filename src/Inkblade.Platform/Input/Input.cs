@@ -20,11 +20,39 @@ public static class Input
     private static Vector2 _pointer;
     private static Vector2 _lastPointer;
     private static readonly SortedDictionary<int, Finger> Fingers = new();
+    private static readonly List<Touch> AllTouchList = new();
+    private static readonly HashSet<int> ConsumedFingers = new();
 
     public static Vector2 PointerPosition => _pointer;
-    public static bool PointerHeld => _pointerHeld;
-    public static bool PointerDown { get; private set; }
-    public static bool PointerUp { get; private set; }
+    public static bool PointerHeld => _pointerHeld && !ConsumedFingers.Contains(0);
+    public static bool PointerDown
+    {
+        get => _pointerDown && !ConsumedFingers.Contains(0);
+        private set => _pointerDown = value;
+    }
+    public static bool PointerUp
+    {
+        get => _pointerUp && !ConsumedFingers.Contains(0);
+        private set => _pointerUp = value;
+    }
+    private static bool _pointerDown;
+    private static bool _pointerUp;
+
+    /// <summary>Every touch of this frame, those taken by <see cref="Consume"/> included (the canvas layer reads these).</summary>
+    public static IReadOnlyList<Touch> AllTouches => AllTouchList;
+
+    /// <summary>
+    /// Takes a finger away from everyone else: from now until it lifts, <see cref="Touches"/> and the
+    /// pointer answers leave it out. A press on a shown interface element uses this so that it
+    /// reaches nothing behind.
+    /// </summary>
+    public static void Consume(int fingerId)
+    {
+        ConsumedFingers.Add(fingerId);
+        TouchList.RemoveAll(t => t.FingerId == fingerId);
+    }
+
+    public static bool IsConsumed(int fingerId) => ConsumedFingers.Contains(fingerId);
     public static string TypedText { get; private set; } = "";
 
     public static int TouchCount => TouchList.Count;
@@ -49,8 +77,9 @@ public static class Input
     /// <summary>Builds this frame's state from the queued events; the engine calls it at frame start.</summary>
     public static void BeginFrame()
     {
-        PointerDown = false;
-        PointerUp = false;
+        ReleaseEndedConsumed();
+        _pointerDown = false;
+        _pointerUp = false;
         TypedText = "";
         PressedThisFrame.Clear();
         ReleasedThisFrame.Clear();
@@ -66,7 +95,7 @@ public static class Input
             {
                 case InputEventKind.Down:
                     _pointer = e.Position;
-                    if (!_pointerHeld) PointerDown = true;
+                    if (!_pointerHeld) _pointerDown = true;
                     _pointerHeld = true;
                     break;
                 case InputEventKind.Move:
@@ -74,7 +103,7 @@ public static class Input
                     break;
                 case InputEventKind.Up:
                     _pointer = e.Position;
-                    if (_pointerHeld) PointerUp = true;
+                    if (_pointerHeld) _pointerUp = true;
                     _pointerHeld = false;
                     releasedThisFrame = true;
                     break;
@@ -101,16 +130,16 @@ public static class Input
         Pending.Clear();
 
         TouchList.Clear();
-        if (PointerDown && releasedThisFrame)
+        if (_pointerDown && releasedThisFrame)
         {
             // A tap within one frame: began now, ended next frame.
             _pointerHeld = true;
-            PointerUp = false;
+            _pointerUp = false;
             Pending.Add(InputEvent.Up(_pointer.X, _pointer.Y));
         }
-        if (PointerDown)
+        if (_pointerDown)
             TouchList.Add(new Touch(0, _pointer, Vector2.Zero, TouchPhase.Began));
-        else if (PointerUp)
+        else if (_pointerUp)
             TouchList.Add(new Touch(0, _pointer, _pointer - _lastPointer, TouchPhase.Ended));
         else if (_pointerHeld && wasHeld)
         {
@@ -118,6 +147,24 @@ public static class Input
             TouchList.Add(new Touch(0, _pointer, d, d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
         }
         ListFingers();
+        AllTouchList.Clear();
+        AllTouchList.AddRange(TouchList);
+        DropConsumed();
+    }
+
+    /// <summary>Consumed fingers stay hidden while held; a finger that lifted or vanished is free again.</summary>
+    private static void DropConsumed()
+    {
+        if (ConsumedFingers.Count == 0) return;
+        ConsumedFingers.RemoveWhere(id => !AllTouchList.Exists(t => t.FingerId == id));
+        TouchList.RemoveAll(t => ConsumedFingers.Contains(t.FingerId));
+    }
+
+    /// <summary>Fingers consumed in the frame they lifted are free from the next frame on.</summary>
+    private static void ReleaseEndedConsumed()
+    {
+        foreach (Touch t in AllTouchList)
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) ConsumedFingers.Remove(t.FingerId);
     }
 
     private static void ApplyFingerEvent(InputEvent e)
@@ -194,10 +241,12 @@ public static class Input
         ReleasedThisFrame.Clear();
         PendingRelease.Clear();
         TouchList.Clear();
+        AllTouchList.Clear();
+        ConsumedFingers.Clear();
         Fingers.Clear();
         _pointerHeld = false;
-        PointerDown = false;
-        PointerUp = false;
+        _pointerDown = false;
+        _pointerUp = false;
         _pointer = Vector2.Zero;
         _lastPointer = Vector2.Zero;
         TypedText = "";

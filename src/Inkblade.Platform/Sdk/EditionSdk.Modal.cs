@@ -75,6 +75,7 @@ public static partial class EditionSdk
     /// <summary>Sends the answers queued before this frame; the engine calls it at the start of every frame.</summary>
     internal static void Pump()
     {
+        PumpConfig();
         if (Answers.Count == 0) return;
         Delivering.Clear();
         Delivering.AddRange(Answers);

@@ -163,6 +163,7 @@ public static partial class EditionSdk
         _testPackage = null;
         _channel = null;
         _switchPolls = 0;
+        ResetConfig();
         ResetModal();
     }
 }
