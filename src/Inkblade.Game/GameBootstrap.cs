@@ -82,5 +82,6 @@ public static class GameBootstrap
         LoadingContent.Register(engine);
         AdScreens.Install();
         engine.Scenes.Load(LoadingContent.SceneName);
+        if (Settings.Has(PeripheryPreview.SettingName)) GuidePreviewDirector.Start();
     }
 }
