@@ -22,6 +22,9 @@ public sealed class GuidePreviewDirector : Component
 
     public static void Start()
     {
+        // The draw screen's own first-play guides would hold the hint button off: this page stands in for them.
+        foreach (string key in new[] { DrawScene.PREF_SHOW_GUIDE_0, DrawScene.PREF_SHOW_GUIDE_1, DrawScene.PREF_SHOW_GUIDE })
+            Prefs.SetInt(key, 1);
         var obj = new SceneObject("GuidePreviewDirector");
         obj.AddComponent<GuidePreviewDirector>();
         SceneObject.KeepAcrossLoads(obj);
