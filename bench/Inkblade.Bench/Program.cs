@@ -28,6 +28,7 @@ public static class Program
         ("startup", StartupBench.Run),
         ("memory", MemoryBench.Run),
         ("shop", ShopBench.Run),
+        ("stress", StressBench.Run),
     ];
 
     /// <summary>Set by a benchmark that fails its goal outright; the process then exits with 1.</summary>

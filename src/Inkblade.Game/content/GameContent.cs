@@ -31,7 +31,9 @@ public static class GameContent
     {
         SceneObject managers = SceneObject.CreateTemplate("Managers");
         managers.AddComponent<KeepAcrossLoads>();
-        managers.AddComponent<DebugManager>().DEBUG = Settings.GetBool("debug");
+        DebugManager debug = managers.AddComponent<DebugManager>();
+        debug.DEBUG = Settings.GetBool("debug");
+        DevToolsContent.AddTo(managers, debug);
         managers.AddComponent<GlobalCameraManager>();
         foreach (string name in new[] { SoundBank.AudioManagerTemplate, SoundBank.SoundsManagerTemplate })
         {
