@@ -16,6 +16,7 @@ public static class GameContent
     {
         engine.Scenes.Register(GameScene, BuildGameScene);
         engine.Resources.RegisterTemplate(MainGameTemplate, BuildMainGame);
+        RedPacketContent.Register(engine.Resources);
     }
 
     private static IEnumerable<SceneObject> BuildGameScene()
@@ -144,6 +145,7 @@ public static class GameContent
         ResultContent.Build(root, ui);
         CommonContent.Build(root, ui);
         PublisherContent.Build(root, ui);
+        EventContent.Build(root);
         DialogContent.Build(root, ui);
         return root;
     }

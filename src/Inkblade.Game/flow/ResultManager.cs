@@ -400,6 +400,7 @@ public class ResultManager : SingletonCustom<ResultManager>
                 Log.Info($"result: the free-skin offer at level {level} is not in this build");
             GameManager.Instance?.SetState(GameManager.StateType.DRAW);
             tj_complete = "1";
+            NiuDanPanel.GameWinCount += 1;
         }
         else
         {

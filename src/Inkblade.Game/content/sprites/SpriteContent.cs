@@ -47,6 +47,7 @@ public static class SpriteContent
             (ResultSprites.CollectionName, 1024, ResultSprites.Add),
             (StageSprites.CollectionName, 2048, StageSprites.Add),
             (BattleSprites.CollectionName, 1024, BattleSprites.Add),
+            (FestiveSprites.CollectionName, 1024, FestiveSprites.Add),
         };
         var result = new SpriteCollection[builders.Length];
         for (int i = 0; i < builders.Length; i++)

@@ -40,6 +40,8 @@ public sealed class NianShouPanel : Component
     public string[] sprites = [];
     public CanvasText? txt_coinAward;
     public CanvasImage? img_award;
+    /// <summary>The capsule machine's button, shown and hidden with the event button.</summary>
+    public SceneObject? niuDanButton;
     /// <summary>The draw screen's cash-out entry, shown with the event button on the red-packet channel.</summary>
     public SceneObject? buttonTixian;
 
@@ -93,6 +95,7 @@ public sealed class NianShouPanel : Component
     {
         Log.Info("EnableNianShouBtn == " + enable);
         btn_nianshou?.SetActive(enable);
+        niuDanButton?.SetActive(enable);
         if (EditionSdk.StoreChannel == Inkblade.Game.HongbaoStarter.HongbaoCtrl.Channel && buttonTixian != null) buttonTixian.SetActive(enable);
     }
 
