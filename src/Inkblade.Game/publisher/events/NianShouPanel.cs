@@ -196,7 +196,8 @@ public sealed class NianShouPanel : Component
         Refresh();
     }
 
-    private void ShowAward(int kind)
+    /// <summary>Pays one award of the given kind and shows it (the draw picks the kind).</summary>
+    public void ShowAward(int kind)
     {
         Log.Info(" awardId === " + kind);
         ARewardNum += 1;

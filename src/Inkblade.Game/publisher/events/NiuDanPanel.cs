@@ -198,7 +198,8 @@ public sealed class NiuDanPanel : Component
         ShowAward(GiftWeapons.GetRandomItem(100, awardRate, awardIds));
     }
 
-    private void ShowAward(int kind)
+    /// <summary>Pays one award of the given kind and shows it (the draw picks the kind).</summary>
+    public void ShowAward(int kind)
     {
         Log.Info(" awardId === " + kind);
         EnableSpinButtons();
