@@ -3,7 +3,7 @@ using Inkblade.Platform;
 using Inkblade.Tests.Sprites;
 using Xunit;
 
-namespace Inkblade.Tests.Canvas;
+namespace Inkblade.Tests.Canvases;
 
 public class CanvasLayerTests
 {
