@@ -110,6 +110,23 @@ public class CanvasLayerTests
     }
 
     [Fact]
+    public void QuickPressesKeepTheButtonsSize()
+    {
+        var (button, clicks) = Button(NewCanvas("canvas", 0), "button", new Vector2(100f, 100f), new Vector2(100f, 100f));
+        _host.Step();
+        for (int i = 0; i < 10; i++)
+        {
+            Input.Inject(InputEvent.Down(100f, 100f));
+            _host.Step();
+            Input.Inject(InputEvent.Up(100f, 100f));
+            _host.Step();
+        }
+        _host.RunSeconds(0.5f);
+        Assert.Equal(10, clicks[0]);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+    }
+
+    [Fact]
     public void TheTopmostCanvasTakesThePress()
     {
         Platform.Canvas low = NewCanvas("low", 5), high = NewCanvas("high", 10);

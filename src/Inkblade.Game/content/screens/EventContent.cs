@@ -80,7 +80,7 @@ public static class EventContent
 
         // Packets held, with a tip about how they are won.
         Image(win, "RedIcon", F, "red_packet", new Vector2(-90f, 160f), new Vector2(60f, 74f)).PreserveAspect = true;
-        p.txt_redCount = Text(win, "RedCount", "0", 56f, new Vector2(20f, 160f), new Vector2(200f, 70f), GoldText, 4f, TextAlign.MiddleLeft);
+        p.txt_redCount = Text(win, "RedCount", "0", 56f, new Vector2(50f, 160f), new Vector2(200f, 70f), GoldText, 4f, TextAlign.MiddleLeft);
         p.txt_redCount.OutlineColor = DarkRed;
         Button(win, "TipsButton", "UI", "button_blue", new Vector2(220f, 160f), new Vector2(64f, 64f), p.ShowRedTips, "?", 36f);
 
@@ -159,22 +159,18 @@ public static class EventContent
     private static void BuildAward(SceneObject panel, out SceneObject? award, out CanvasImage? picture, out CanvasText? coins, Action hide)
     {
         SceneObject root = Node(panel, "obj_Award", Vector2.Zero, new Vector2(3000f, 3000f)).SceneObject;
-        Dimmer(root, 0.7f);
-        Text(root, "Title", "恭喜获得", 60f, new Vector2(0f, 330f), new Vector2(600f, 80f), GoldText, 4f).OutlineColor = DarkRed;
-        Image(root, "Burst", F, "burst", new Vector2(0f, 60f), new Vector2(520f, 520f));
-        picture = Image(root, "img_award", F, FestiveSprites.GiftSprite(0), new Vector2(0f, 60f), new Vector2(260f, 260f));
+        Dimmer(root, 0.75f);
+        SceneObject card = Node(root, "Card", new Vector2(0f, 40f), new Vector2(540f, 600f)).SceneObject;
+        Image(card, "Back", F, "panel_red", Vector2.Zero, new Vector2(604f, 664f), CanvasImageType.Sliced).PressTarget = true;
+        Image(card, "Ribbon", F, "ribbon", new Vector2(0f, 300f), new Vector2(420f, 110f), CanvasImageType.Sliced);
+        Text(card, "Title", "恭喜获得", 48f, new Vector2(0f, 304f), new Vector2(400f, 80f), Color.White, 4f).OutlineColor = Color.FromHex("#9A5A08");
+        Image(card, "Burst", F, "burst", new Vector2(0f, 40f), new Vector2(440f, 440f)).Color = new Color(1f, 1f, 1f, 0.7f);
+        picture = Image(card, "img_award", F, FestiveSprites.GiftSprite(0), new Vector2(0f, 40f), new Vector2(240f, 240f));
         picture.PreserveAspect = true;
-        SceneObject coin = Node(root, "txt_coinAward", new Vector2(0f, 60f), new Vector2(300f, 120f)).SceneObject;
-        Image(coin, "Coin", "UI", "coin", new Vector2(-90f, 0f), new Vector2(110f, 110f));
-        coins = coin.AddComponent<CanvasText>();
-        coins.Text = "100";
-        coins.FontSize = 80f;
-        coins.Color = GoldText;
-        coins.OutlineWidth = 5f;
+        coins = Text(card, "txt_coinAward", "100", 84f, new Vector2(50f, 40f), new Vector2(220f, 120f), GoldText, 5f);
         coins.OutlineColor = DarkRed;
-        coins.Alignment = TextAlign.MiddleLeft;
-        coin.GetComponent<RectTransform>()!.Pivot = new Vector2(0.2f, 0.5f);
-        Button(root, "Take", F, "button_gold", new Vector2(0f, -260f), new Vector2(300f, 110f), hide, "收下", 46f);
+        Image(coins.SceneObject, "Coin", "UI", "coin", new Vector2(-160f, 0f), new Vector2(120f, 120f));
+        Button(card, "Take", F, "button_gold", new Vector2(0f, -215f), new Vector2(300f, 110f), hide, "收下", 46f);
         root.SetActive(false);
         award = root;
     }
@@ -190,21 +186,23 @@ public static class EventContent
         SceneObject panel = Stretch(canvas.SceneObject, "panel").SceneObject;
         m.panel = panel;
 
-        SceneObject timer = Node(panel, "Timer", new Vector2(0f, -200f), new Vector2(220f, 84f), Top).SceneObject;
+        CanvasText title = Text(panel, "Title", "新春打年兽", 46f, new Vector2(0f, -165f), new Vector2(400f, 70f), Color.White, 4f, anchor: Top);
+        title.OutlineColor = DarkRed;
+        SceneObject timer = Node(panel, "Timer", new Vector2(60f, -330f), new Vector2(220f, 84f), Top).SceneObject;
         Image(timer, "Back", F, "plate_cream", Vector2.Zero, new Vector2(220f, 84f), CanvasImageType.Sliced).Color = Color.FromHex("#FFE3A3");
         m.txt_timeCount = Text(timer, "txt_timeCount", "", 52f, new Vector2(0f, 2f), new Vector2(220f, 84f), Color.FromHex("#B0151F"));
 
         // Counter at the upper left; icons fly to the "+n" label beside it, which flies into the counter.
         SceneObject counter = Node(panel, "Counter", Vector2.Zero, new Vector2(750f, 1334f)).SceneObject;
-        Image(counter, "CounterBack", F, "plate_cream", new Vector2(-235f, 430f), new Vector2(230f, 90f), CanvasImageType.Sliced).Color = Color.FromHex("#FFE3A3");
-        m.tr_redIcon = Image(counter, "tr_redIcon", F, "red_packet", new Vector2(-310f, 430f), new Vector2(64f, 80f)).Rect;
-        m.txt_redCount = Text(counter, "txt_redCount", "0", 48f, new Vector2(-220f, 430f), new Vector2(140f, 70f), Color.FromHex("#B0151F"), 0f, TextAlign.MiddleLeft);
-        RectTransform fly = Node(counter, "tr_redIcon_fly", new Vector2(-230f, 340f), new Vector2(160f, 70f));
+        Image(counter, "CounterBack", F, "plate_cream", new Vector2(-230f, 337f), new Vector2(200f, 90f), CanvasImageType.Sliced).Color = Color.FromHex("#FFE3A3");
+        m.tr_redIcon = Image(counter, "tr_redIcon", F, "red_packet", new Vector2(-295f, 337f), new Vector2(64f, 80f)).Rect;
+        m.txt_redCount = Text(counter, "txt_redCount", "0", 48f, new Vector2(-180f, 337f), new Vector2(140f, 70f), Color.FromHex("#B0151F"), 0f, TextAlign.MiddleLeft);
+        RectTransform fly = Node(counter, "tr_redIcon_fly", new Vector2(-230f, 250f), new Vector2(160f, 70f));
         m.tr_redIcon_fly = fly;
         m.text_redIcon_fly = Text(fly.SceneObject, "Text", "+0", 56f, Vector2.Zero, new Vector2(160f, 70f), GoldText, 4f);
         m.text_redIcon_fly.OutlineColor = DarkRed;
         fly.SceneObject.SetActive(false);
-        m.readpackagesPoint = Node(counter, "readpackagesPoint", new Vector2(0f, 230f), new Vector2(500f, 300f));
+        m.readpackagesPoint = Node(counter, "readpackagesPoint", new Vector2(0f, 130f), new Vector2(500f, 300f));
         RectTransform icons = Node(counter, "tr_flyIcons", Vector2.Zero, new Vector2(750f, 1334f));
         m.tr_flyIcons = icons;
         for (int i = 0; i < 6; i++)
