@@ -108,7 +108,7 @@ public partial class DrawScene : SingletonCustom<DrawScene>
     [NotCopied] private readonly List<Tween> mGuideTweens = new();
 
     /// <summary>Presses in the draw area are ignored while the shop guide shows.</summary>
-    public bool IsPressBlocked() => isshowGuidShop;
+    public bool IsPressBlocked() => isshowGuidShop || (NianShouPanel.Instance?.isShow ?? false);
 
     /// <summary>Strokes drawn while a guide shows are drawn in front of it.</summary>
     public bool IsGuideShowing() => isShowGuid;
@@ -178,6 +178,7 @@ public partial class DrawScene : SingletonCustom<DrawScene>
         }
         ShowShopGuideOnce();
         searchingText?.SceneObject.SetActive(false);
+        ShowEventButtons();
 
         isChangeHintWeapon = true;
         CompareWeaponsManager.Instance?.Init();
@@ -201,6 +202,15 @@ public partial class DrawScene : SingletonCustom<DrawScene>
         HideUpgrades();
         rootObj?.SetActive(false);
         clickHintCount = 0;
+        NianShouPanel.Instance?.EnableNianShouBtn(false);
+    }
+
+    /// <summary>The New-Year button unless a guide shows; on the red-packet channel the red-packet check.</summary>
+    private void ShowEventButtons()
+    {
+        bool guide = isShowGuid || isshowGuidShop;
+        NianShouPanel.Instance?.EnableNianShouBtn(!guide);
+        if (EditionSdk.StoreChannel == HongbaoStarter.HongbaoCtrl.Channel) HongbaoStarter.HongbaoCtrl.CheckShowHongbao(null);
     }
 
     /// <summary>Clears the drawing (the very first call only arms the next ones).</summary>
@@ -734,7 +744,7 @@ public partial class DrawScene : SingletonCustom<DrawScene>
     public void ClickRedPackageButton()
     {
         ButtonSound();
-        Log.Info("draw: the New-Year red-packet count is not in this build");
+        NianShouPanel.RedCount += 100;
     }
 
     private static void ButtonSound() => AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON, false, 0f, 0.7f);

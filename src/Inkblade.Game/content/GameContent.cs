@@ -16,6 +16,7 @@ public static class GameContent
     {
         engine.Scenes.Register(GameScene, BuildGameScene);
         engine.Resources.RegisterTemplate(MainGameTemplate, BuildMainGame);
+        RedPacketContent.Register(engine.Resources);
     }
 
     private static IEnumerable<SceneObject> BuildGameScene()
@@ -150,6 +151,7 @@ public static class GameContent
         CommonContent.Build(root, ui);
         RewardScreensContent.Build(root, ui);
         PublisherContent.Build(root, ui);
+        EventContent.Build(root);
         DialogContent.Build(root, ui);
         return root;
     }
