@@ -148,6 +148,9 @@ public class DrawScene : SingletonCustom<DrawScene>
         inkLengthLimit = (GameSaveData.GetUpgradeNum(GameSaveData.UpgradeType.INK) * INK_UPGRADE_OFFSET + BASE_INK_LENGTH_LIMIT) * INK_WORLD_SCALE;
         if (drawingManager != null) drawingManager.lenghLimit = inkLengthLimit;
         CommonUIManager.Instance?.SetPointText(GameSaveData.GetHavePoint());
+        // A fight hides the options button; the draw screen brings it back.
+        CommonUIManager.Instance?.SetActiveOptionButton(true);
+        AudioManager.Instance?.PlaySceneBgm(AudioManager.BGM_INDEX.MENU);
         connectHiltFlg = false;
 
         PlayInkColorButtonAnim(false, 0f);

@@ -240,6 +240,7 @@ public class MainScene : SingletonCustom<MainScene>
             levelText.SceneObject.SetActive(true);
         }
         if (CommonUIManager.Exists) CommonUIManager.Instance!.SetActiveOptionButton(false);
+        AudioManager.Instance?.PlaySceneBgm(AudioManager.BGM_INDEX.MAIN_GAME);
         debugControls?.SetActive(DebugManager.IsDebugOn(DebugManager.DEBUG_TYPE.MAX));
 
         if (enemyNameText != null) enemyNameText.Text = DefaultNameList.GetEnglishRandomAll();
@@ -716,7 +717,8 @@ public class MainScene : SingletonCustom<MainScene>
         if (IsState(GameManager.StateType.BATTLE) && IsBossStage && !GameSaveData.IsBonusStage
             && enemyCharas.Length > 0 && enemyCharas[0] != null && enemyCharas[0].IsFall)
         {
-            GameTime.Scale = BOSS_SLOW_MOTION;
+            // The quit panel's freeze holds until it closes; it then gives back this slow motion.
+            if (!QuitScreen.isQuitScreenShow) GameTime.Scale = BOSS_SLOW_MOTION;
             SetActiveButton(false);
             ShowHpBar(false);
         }

@@ -50,5 +50,7 @@ public static class TitleContent
         UiBuild.Button(dev, "DeleteSaveData", "button_red", UiBuild.Design(655f, 1245f), new Vector2(90f, 70f), 30, title.DebugDeleteSaveData, icon: "icon_trash");
         dev.SetActive(false);
         title.debugControls = dev;
+
+        ProfileContent.Build(ui, title);
     }
 }
