@@ -247,6 +247,8 @@ public class MainScene : SingletonCustom<MainScene>
         if (trackingMyNameText != null)
         {
             string me = GameSaveData.GetPlayerName().Trim();
+            // The stored name is the player's own typing: shown as plain text, never as markup.
+            trackingMyNameText.Label.RichText = false;
             trackingMyNameText.Text = me.Length > 0 ? me : "YOU";
         }
         myNationalFlagSprite?.SetSprite("NationalFlag_" + Math.Clamp(GameSaveData.GetPlayerCountry(), 0, FLAG_NUM - 1));
