@@ -61,14 +61,20 @@ public class StartupFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheBackKeyDoesNothingYet()
+    public void TheBackKeyOpensTheQuitPanelWhichKeepsPressesFromTheTitle()
     {
         Assert.True(_host.RunUntil(TitleShown, 120));
         _host.PressKey("ESCAPE");
         _host.Click(375f, 1060f);
         _host.PressKey("ESCAPE");
         _host.Run(10);
-        Assert.Equal(GameManager.StateType.DRAW, GameManager.Instance!.CurrentState);
+        Assert.True(QuitScreen.isQuitScreenShow);
+        Assert.Equal(GameManager.StateType.TITLE, GameManager.Instance!.CurrentState);
+
+        QuitScreen.Instace!.Hide();
+        _host.Click(375f, 1060f);
+        _host.Run(2);
+        Assert.Equal(GameManager.StateType.DRAW, GameManager.Instance.CurrentState);
         Assert.Empty(_errors);
     }
 
