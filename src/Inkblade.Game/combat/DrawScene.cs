@@ -108,7 +108,10 @@ public class DrawScene : SingletonCustom<DrawScene>
     [NotCopied] private readonly List<Tween> mGuideTweens = new();
 
     /// <summary>Presses in the draw area are ignored while the shop guide shows.</summary>
-    public bool IsPressBlocked() => isshowGuidShop;
+    /// <summary>A press starts no stroke under the shop guide, the quit panel or the options dialog.</summary>
+    public bool IsPressBlocked() => isshowGuidShop || IsPanelOver();
+
+    private static bool IsPanelOver() => QuitScreen.isQuitScreenShow || CommonUIManager.Instance?.optionDialog?.IsOpen() == true;
 
     /// <summary>Strokes drawn while a guide shows are drawn in front of it.</summary>
     public bool IsGuideShowing() => isShowGuid;
@@ -290,7 +293,8 @@ public class DrawScene : SingletonCustom<DrawScene>
             }
         }
 
-        // The debug keys act only when their button is there to press.
+        // The debug keys act only when their button is there to press, not under the quit panel or the options.
+        if (IsPanelOver()) return;
         if (Input.GetKeyDown("D") && IsPressable(deleteButton)) ClickDeleteButton();
         else if (Input.GetKeyDown("F") && IsPressable(fightButton)) ClickFightButton();
     }

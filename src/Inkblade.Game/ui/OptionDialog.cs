@@ -36,6 +36,8 @@ public class OptionDialog : SimpleDialogBase
     public SceneObject? Mail;
     public KitText? mailText;
     public SceneObject? point;
+    /// <summary>The close button (bound to <see cref="ClickCloseBtn"/>).</summary>
+    public SceneObject? closeButton;
     public bool needOpenPush;
     public bool needOpenNianshou;
     private float _lastTap = float.NegativeInfinity;

@@ -242,6 +242,9 @@ public sealed class KitButton : Component
 
     // ---- hit test --------------------------------------------------------------------
 
+    /// <summary>A touch at this screen point would press this button: its collider is the front one there.</summary>
+    internal bool IsFrontAt(Vector2 screen) => IsOver(screen);
+
     private bool IsOver(Vector2 screen)
     {
         Camera? cam = ViewCamera ?? KitCamera.Main?.Camera ?? Camera.Main;

@@ -118,6 +118,12 @@ public sealed class OptionsAndQuitTests : IDisposable
         Assert.Equal("Your device\nis not supported.", OptionDialog.NOT_SUPPORTED_TEXT);
         Assert.Equal(OptionDialog.PAD_OFF, Face("VibrationRow"));
         Assert.False(Prefs.HasKey("IS_PLAY_VIBE") && Prefs.GetInt("IS_PLAY_VIBE") == 1);
+
+        // The message lies over the dialog: a tap answers it, and the dialog is pressable again.
+        Host.Click(375f, 667f);
+        Host.RunSeconds(0.8f);
+        Assert.False(DM.Instance.IsOpen());
+        Assert.True(Options.IsBtnActive());
     }
 
     [Fact]

@@ -12,12 +12,19 @@ public static class OptionsContent
     public const int DialogOrder = 300;
     public const int QuitOrder = 450;
 
+    /// <summary>
+    /// Depths of the panels' hit boxes: in front of every screen (all within 3 units of the
+    /// interface root), behind the message dialog (from 4.9), the quit panel in front of the options.
+    /// </summary>
+    public const float DialogZ = -4.5f;
+    public const float QuitZ = -4.7f;
+
     /// <summary>Large enough to cover the screen however far the design area is extended.</summary>
     private const float ScreenCover = 3000f;
 
     public static OptionDialog BuildDialog(SceneObject ui, SceneObject point)
     {
-        SceneObject root = UiBuild.Node("OptionDialog", ui, Vector2.Zero, -3f);
+        SceneObject root = UiBuild.Node("OptionDialog", ui, Vector2.Zero, DialogZ);
         OptionDialog options = root.AddComponent<OptionDialog>();
         options.point = point;
         KitSprite dim = Dimmer(root, DialogOrder);
@@ -40,6 +47,7 @@ public static class OptionsContent
         SpriteButtonController close = UiBuild.Button(dialog, "CloseButton", "button_grey", new Vector2(250f, 330f), new Vector2(84f, 84f), DialogOrder + 14,
             options.ClickCloseBtn, icon: "icon_close");
         close.targetScale = 1.08f;
+        options.closeButton = close.SceneObject;
 
         options.bgmButton = ToggleRow(dialog, "Music", "icon_music", 200f);
         options.seButton = ToggleRow(dialog, "Sound", "icon_sound_on", 80f);
@@ -60,6 +68,7 @@ public static class OptionsContent
         options.Mail = mail;
         options.mailText = mailText;
 
+        Flatten(root);
         dialog.SetActive(false);
         return options;
     }
@@ -80,7 +89,7 @@ public static class OptionsContent
 
     public static QuitScreen BuildQuitPanel(SceneObject ui)
     {
-        SceneObject root = UiBuild.Node("QuitScreen", ui, Vector2.Zero, -4f);
+        SceneObject root = UiBuild.Node("QuitScreen", ui, Vector2.Zero, QuitZ);
         QuitScreen quit = root.AddComponent<QuitScreen>();
         KitSprite dim = Dimmer(root, QuitOrder);
         dim.Color = Color.Black.WithAlpha(0.5f);
@@ -95,9 +104,24 @@ public static class OptionsContent
         UiBuild.Button(panel, "QuitButton", "button_red", new Vector2(130f, -70f), new Vector2(240f, 110f), QuitOrder + 14,
             quit.Quit, "Quit", 44f);
         quit.panel = panel;
+        Flatten(root);
         dim.SceneObject.SetActive(false);
         panel.SetActive(false);
         return quit;
+    }
+
+    /// <summary>
+    /// Puts a whole panel at its root's depth: each level of nodes a hair in front of its parent,
+    /// so that the panel's buttons are hit before its dimmer and nothing of it reaches the depth of
+    /// the message dialog.
+    /// </summary>
+    public static void Flatten(SceneObject root)
+    {
+        foreach (Transform child in root.Transform.Children)
+        {
+            child.LocalPosition = child.LocalPosition with { Z = -0.001f };
+            Flatten(child.SceneObject);
+        }
     }
 
     /// <summary>A black screen cover behind a panel; its collider keeps presses from the screens behind.</summary>

@@ -13,12 +13,15 @@ public static class ProfileContent
     public const int PickerOrder = 240;
     public const int EntryOrder = 270;
 
+    /// <summary>In front of the title, behind the options dialog and the message dialog.</summary>
+    public const float PanelZ = -4.2f;
+
     private static readonly Color Muted = Color.FromHex("#8A8F9C");
     private static readonly Color Gold = Color.FromHex("#FFC72C");
 
     public static void Build(SceneObject ui, TitleScene title)
     {
-        SceneObject panelRoot = UiBuild.Node("ProfilePanel", ui, Vector2.Zero, -2f);
+        SceneObject panelRoot = UiBuild.Node("ProfilePanel", ui, Vector2.Zero, PanelZ);
         KitSprite dim = OptionsContent.Dimmer(panelRoot, PanelOrder);
         dim.Color = Color.Black.WithAlpha(0.5f);
 
@@ -49,15 +52,19 @@ public static class ProfileContent
             title.ClickProfileOKButton, "OK", 56f);
         ok.targetScale = 1.08f;
 
-        BuildPicker(panelRoot, profile);
+        SceneObject picker = BuildPicker(panelRoot, profile);
         profile.keyboard = BuildEntry(panelRoot);
+        OptionsContent.Flatten(panelRoot);
+        // The picker and the name entry lie over the panel, each with its own dimmer.
+        picker.Transform.LocalPosition = picker.Transform.LocalPosition with { Z = -0.05f };
+        profile.keyboard.Transform.LocalPosition = profile.keyboard.Transform.LocalPosition with { Z = -0.1f };
 
         panelRoot.SetActive(false);
         title.profilePanel = panelRoot;
         title.profileObj = profile;
     }
 
-    private static void BuildPicker(SceneObject panelRoot, ProfileScript profile)
+    private static SceneObject BuildPicker(SceneObject panelRoot, ProfileScript profile)
     {
         SceneObject picker = UiBuild.Node("FlagPicker", panelRoot, Vector2.Zero, -0.5f);
         KitSprite dim = OptionsContent.Dimmer(picker, PickerOrder);
@@ -90,6 +97,7 @@ public static class ProfileContent
         profile.nationalFlagSelectFlame = frame.SceneObject;
         profile.selectNationalFlagDialog = picker;
         picker.SetActive(false);
+        return picker;
     }
 
     private static NameKeyboard BuildEntry(SceneObject panelRoot)
