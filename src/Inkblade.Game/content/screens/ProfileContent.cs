@@ -109,12 +109,13 @@ public static class ProfileContent
         dim.Color = Color.Black.WithAlpha(0.4f);
 
         SceneObject strip = UiBuild.Node("Strip", box, UiBuild.Design(375f, 560f));
-        UiBuild.Sliced(strip, "UI", "panel_white", Vector2.Zero, new Vector2(660f, 300f), EntryOrder + 10, "Frame");
-        DarkText(strip, "Type your name", new Vector2(0f, 80f), 44f, EntryOrder + 12);
-        UiBuild.Button(strip, "CancelButton", "button_grey", new Vector2(250f, 80f), new Vector2(72f, 72f), EntryOrder + 14,
+        UiBuild.Sliced(strip, "UI", "panel_white", new Vector2(0f, -10f), new Vector2(660f, 360f), EntryOrder + 10, "Frame");
+        DarkText(strip, "Type your name", new Vector2(0f, 90f), 44f, EntryOrder + 12);
+        UiBuild.Button(strip, "CancelButton", "button_grey", new Vector2(250f, 90f), new Vector2(72f, 72f), EntryOrder + 14,
             keyboard.ClickCancel, icon: "icon_close");
 
-        UiBuild.Sliced(strip, "UI", "progress_back", new Vector2(-50f, -20f), new Vector2(420f, 90f), EntryOrder + 12, "Field");
+        KitSlicedSprite field = UiBuild.Sliced(strip, "UI", "progress_back", new Vector2(-50f, -20f), new Vector2(420f, 90f), EntryOrder + 12, "Field");
+        field.Color = Color.FromHex("#39406A");
         KitText text = UiBuild.Text(strip, "", new Vector2(-50f, -18f), 48f, EntryOrder + 14, Color.White, 3f, name: "EntryText");
         text.Label.RichText = false;
         keyboard.textLabel = text;
@@ -122,7 +123,7 @@ public static class ProfileContent
         keyboard.caret = caret;
         UiBuild.Button(strip, "DoneButton", "button_green", new Vector2(220f, -20f), new Vector2(110f, 90f), EntryOrder + 14,
             keyboard.ClickDone, icon: "icon_check");
-        UiBuild.Text(strip, "Enter: done   Esc: cancel", new Vector2(0f, -100f), 28f, EntryOrder + 12, Muted, name: "KeysHint");
+        UiBuild.Text(strip, "Enter: done   Esc: cancel", new Vector2(0f, -105f), 28f, EntryOrder + 12, Muted, name: "KeysHint");
         keyboard.root = box;
         return keyboard;
     }
