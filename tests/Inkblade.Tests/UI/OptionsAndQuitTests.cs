@@ -258,4 +258,22 @@ public sealed class OptionsAndQuitTests : IDisposable
         Assert.NotNull(button.dialog);
         Assert.NotSame(first, button.dialog);
     }
+
+    [Fact]
+    public void TheOptionButtonsHintBubblePulsesThenFadesAwayAfterFifteenSeconds()
+    {
+        SceneObject holder = UiBuild.Node("OptionButtonHolder", null, Vector2.Zero);
+        KitSprite bubble = UiBuild.Sprite(holder, "UI", "coin", Vector2.Zero, 10, name: "Pop");
+        holder.AddComponent<OptionButton>().pop_auto = bubble.SceneObject;
+        SceneObject live = SceneObject.Instantiate(holder);
+        SceneObject pop = live.GetComponent<OptionButton>()!.pop_auto!;
+
+        Host.RunSeconds(0.5f);
+        Assert.InRange(pop.Transform.LocalScale.X, 1.01f, 1.1f);
+        Host.RunSeconds(14.3f);
+        Assert.False(pop.IsDestroyed);
+        Host.RunSeconds(0.5f);
+        Assert.True(pop.IsDestroyed);
+        Assert.Null(live.GetComponent<OptionButton>()!.pop_auto);
+    }
 }
