@@ -453,8 +453,12 @@ public class BattleSceneFlowTests : IDisposable
     {
         SceneObject optionButton = CommonUIManager.Instance!.optionButtonObj!;
         Assert.True(optionButton.ActiveInHierarchy);
+        GameSaveData.SetPlayerName("<size=");
         StartFight(1);
         Assert.False(optionButton.ActiveInHierarchy);
+        // The player's name plate shows the name as typed, never as markup.
+        Assert.Equal("<size=", Battle.trackingMyNameText!.Text);
+        Assert.False(Battle.trackingMyNameText.Label.RichText);
         Assert.True(AudioManager.Instance!.IsBgmPlaying(AudioManager.BGM_INDEX.MAIN_GAME));
 
         Put(Battle.GetMyChara()!, -2.5f, -3f);
