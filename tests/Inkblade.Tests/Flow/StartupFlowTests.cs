@@ -79,6 +79,24 @@ public class StartupFlowTests : IDisposable
     }
 
     [Fact]
+    public void AnOptionButtonPressedDuringTheContentFadeDoesNothing()
+    {
+        Assert.True(_host.RunUntil(TitleShown, 120));
+        Assert.True(SceneManager.Instance!.GetFadeFlg());
+        SceneObject template = UiBuild.Node("Template", null, System.Numerics.Vector2.Zero);
+        OptionDialog dialog = Inkblade.Game.Content.OptionsContent.BuildDialog(template, template);
+        SceneObject live = SceneObject.Instantiate(UiBuild.Node("Holder", null, System.Numerics.Vector2.Zero));
+        OptionButton button = live.AddComponent<OptionButton>();
+        button.dialogTemplate = dialog.SceneObject;
+
+        button.OpenDialog();
+        Assert.Null(button.dialog);
+        Assert.True(_host.RunUntil(() => !SceneManager.Instance.GetFadeFlg(), 60));
+        button.OpenDialog();
+        Assert.NotNull(button.dialog);
+    }
+
+    [Fact]
     public void AFirstLaunchGivesACountryAndMarksTheProfileOpened()
     {
         Assert.True(_host.RunUntil(TitleShown, 120));
