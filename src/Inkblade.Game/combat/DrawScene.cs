@@ -107,8 +107,10 @@ public partial class DrawScene : SingletonCustom<DrawScene>
     [NotCopied] private BoxCollider[] buttonsGuid = [];
     [NotCopied] private readonly List<Tween> mGuideTweens = new();
 
-    /// <summary>Presses in the draw area are ignored while the shop guide shows.</summary>
-    public bool IsPressBlocked() => isshowGuidShop || (NianShouPanel.Instance?.isShow ?? false);
+    /// <summary>A press starts no stroke under the shop guide, the New-Year panel, the quit panel or the options dialog.</summary>
+    public bool IsPressBlocked() => isshowGuidShop || (NianShouPanel.Instance?.isShow ?? false) || IsPanelOver();
+
+    private static bool IsPanelOver() => QuitScreen.isQuitScreenShow || CommonUIManager.Instance?.optionDialog?.IsOpen() == true;
 
     /// <summary>Strokes drawn while a guide shows are drawn in front of it.</summary>
     public bool IsGuideShowing() => isShowGuid;
@@ -148,6 +150,9 @@ public partial class DrawScene : SingletonCustom<DrawScene>
 
         ApplyInkUpgrade();
         CommonUIManager.Instance?.SetPointText(GameSaveData.GetHavePoint());
+        // A fight hides the options button; the draw screen brings it back.
+        CommonUIManager.Instance?.SetActiveOptionButton(true);
+        AudioManager.Instance?.PlaySceneBgm(AudioManager.BGM_INDEX.MENU);
         connectHiltFlg = false;
         ShowUpgrades();
 
@@ -302,7 +307,8 @@ public partial class DrawScene : SingletonCustom<DrawScene>
             }
         }
 
-        // The debug keys act only when their button is there to press.
+        // The debug keys act only when their button is there to press, not under the quit panel or the options.
+        if (IsPanelOver()) return;
         if (Input.GetKeyDown("D") && IsPressable(deleteButton)) ClickDeleteButton();
         else if (Input.GetKeyDown("F") && IsPressable(fightButton)) ClickFightButton();
     }

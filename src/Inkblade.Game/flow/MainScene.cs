@@ -243,12 +243,15 @@ public partial class MainScene : SingletonCustom<MainScene>
             levelText.SceneObject.SetActive(true);
         }
         if (CommonUIManager.Exists) CommonUIManager.Instance!.SetActiveOptionButton(false);
+        AudioManager.Instance?.PlaySceneBgm(AudioManager.BGM_INDEX.MAIN_GAME);
         debugControls?.SetActive(DebugManager.IsDebugOn(DebugManager.DEBUG_TYPE.MAX));
 
         if (enemyNameText != null) enemyNameText.Text = DefaultNameList.GetEnglishRandomAll();
         if (trackingMyNameText != null)
         {
             string me = GameSaveData.GetPlayerName().Trim();
+            // The stored name is the player's own typing: shown as plain text, never as markup.
+            trackingMyNameText.Label.RichText = false;
             trackingMyNameText.Text = me.Length > 0 ? me : "YOU";
         }
         myNationalFlagSprite?.SetSprite("NationalFlag_" + Math.Clamp(GameSaveData.GetPlayerCountry(), 0, FLAG_NUM - 1));
@@ -757,7 +760,8 @@ public partial class MainScene : SingletonCustom<MainScene>
         if (IsState(GameManager.StateType.BATTLE) && IsBossStage && !GameSaveData.IsBonusStage
             && enemyCharas.Length > 0 && enemyCharas[0] != null && enemyCharas[0].IsFall)
         {
-            GameTime.Scale = BOSS_SLOW_MOTION;
+            // The quit panel's freeze holds until it closes; it then gives back this slow motion.
+            if (!QuitScreen.isQuitScreenShow) GameTime.Scale = BOSS_SLOW_MOTION;
             SetActiveButton(false);
             ShowHpBar(false);
         }

@@ -52,5 +52,7 @@ public static class TitleContent
             UiBuild.Button(dev, "GM", "button_orange", UiBuild.Design(565f, 1245f), new Vector2(80f, 70f), 30, gm.Display, "GM", 34f);
         dev.SetActive(false);
         title.debugControls = dev;
+
+        ProfileContent.Build(ui, title);
     }
 }
