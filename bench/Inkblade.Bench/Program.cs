@@ -22,6 +22,7 @@ public static class Program
         ("matcher", MatcherBench.Run),
         ("fx", FxBench.Run),
         ("fight", FightBench.Run),
+        ("specials", SpecialsBench.Run),
         ("render", RenderBench.Run),
         ("stroke", StrokeBench.Run),
         ("alloc", () => Failed |= !AllocBench.Run()),
