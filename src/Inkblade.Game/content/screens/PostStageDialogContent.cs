@@ -78,7 +78,7 @@ public static class PostStageDialogContent
         challenge.rootObj = root;
         Dimmer(root, 0.6f);
         SceneObject body = Body(root);
-        Panel(body, UiBuild.Design(375f, 650f), new Vector2(620f, 820f));
+        Panel(body, UiBuild.Design(375f, 670f), new Vector2(620f, 860f));
         Ribbon(body, UiBuild.Design(375f, 265f), "CHALLENGE!");
 
         Vector2 badge = UiBuild.Design(375f, 540f);

@@ -56,11 +56,28 @@ public static class RewardBoxContent
         }
         burst.SetActive(false);
         chest.treasureObj = burst;
+
+        // The revealed weapons come out of the lid and fan out above the box (in the box's parent).
+        chest.weaponCreateAnchor = Anchor(box.Transform, "WeaponCreateAnchor", new Vector3(0f, 4f, 0f));
+        chest.weaponMoveAnchors =
+        [
+            Anchor(parent, "WeaponMoveAnchor0", new Vector3(-2.4f, 9.8f, -5f)),
+            Anchor(parent, "WeaponMoveAnchor1", new Vector3(0f, 10.8f, -5f)),
+            Anchor(parent, "WeaponMoveAnchor2", new Vector3(2.4f, 9.8f, -5f)),
+        ];
         return chest;
     }
 
     /// <summary>The boxes' parent is scaled down by this, so that the opening hop stays small.</summary>
     public const float ModelScale = 10f;
+
+    private static Transform Anchor(Transform parent, string name, Vector3 at)
+    {
+        SceneObject obj = SceneObject.CreateTemplate(name);
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = at;
+        return obj.Transform;
+    }
 
     private static SceneObject Part(Transform parent, string name, Mesh mesh, Color colour, Vector3 at, bool unlit = false)
     {
