@@ -111,7 +111,7 @@ public sealed class MonkeyDriver
         Frames++;
     }
 
-    /// <summary>Taps the middle of a random button that is shown and can be hit (an open overlay's own, while one is open; none covered by a panel in front); false when there is none.</summary>
+    /// <summary>Taps the middle of a random button that is shown and can be hit (an open overlay's own, while one is open); false when there is none.</summary>
     private bool PressButton()
     {
         var buttons = new List<KitButton>();
@@ -125,8 +125,6 @@ public sealed class MonkeyDriver
             if (box is null || !box.Enabled) continue;
             if (HeadlessHost.ScreenPointOf(button) is not Vector2 screen) continue;
             if (screen.X < 0f || screen.Y < 0f || screen.X > Screen.Width || screen.Y > Screen.Height) continue;
-            // A button under a dialog's backdrop takes no press: a person taps what they can reach.
-            if (!button.IsHitAt(screen)) continue;
             buttons.Add(button);
         }
         if (buttons.Count == 0) return false;
