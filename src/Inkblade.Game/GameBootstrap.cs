@@ -65,6 +65,16 @@ public static class GameBootstrap
             engine.Scenes.Load(StagePreview.SceneName);
             return;
         }
+        if (Settings.Has(ThumbnailScene.SettingName))
+        {
+            if (Settings.GetBool("debug"))
+            {
+                ThumbnailScene.Register(engine);
+                engine.Scenes.Load(ThumbnailScene.SceneName);
+                return;
+            }
+            Log.Warning("thumbnails: a developer tool, only with --set debug=1; starting the game instead");
+        }
         if (Settings.Has(PeripheryPreview.SettingName) && PeripheryPreview.Page != PeripheryPreview.GuidePage)
         {
             PeripheryPreview.Register(engine);

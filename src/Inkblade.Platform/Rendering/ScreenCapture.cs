@@ -13,6 +13,12 @@ public static class ScreenCapture
         lock (Pending) Pending.Enqueue(path);
     }
 
+    /// <summary>True while the window has not yet taken the request for <paramref name="path"/>.</summary>
+    public static bool IsPending(string path)
+    {
+        lock (Pending) return Pending.Contains(path);
+    }
+
     /// <summary>The paths asked for since the last call, oldest first; the queue is left empty.</summary>
     public static string[] TakeRequests()
     {

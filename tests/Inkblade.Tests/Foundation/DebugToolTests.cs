@@ -139,4 +139,33 @@ public class DebugToolTests : IDisposable
         Assert.Equal(lines, drawn.Length);
         if (on) Assert.Equal(16, drawn[0].PositionCount);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCapsuleSkinTestActsOnSpaceInADebugRunOnly(bool on)
+    {
+        using var log = new CapturedLog();
+        Manager(on);
+        SpriteCollection capsules = new("capsules");
+        capsules.AddAtlas(new Texture("atlas", 64, 64));
+        foreach (string colour in new[] { "blue", "green", "orange", "purple", "red", "plain" })
+            capsules.Add(new SpriteDefinition { Name = "capsule_" + colour, Width = 10, Height = 10 });
+        var obj = new SceneObject("capsule");
+        KitSprite sprite = obj.AddComponent<KitSprite>();
+        sprite.SetSprite(capsules, "capsule_plain");
+        obj.AddComponent<CapsuleSkinTest>().spinAnim = sprite;
+        _host.PressKey("SPACE");
+        _host.Step();
+        string? line = log.Lines.Select(l => l.Message).FirstOrDefault(m => m.StartsWith("PlayNiuDanAnim index === "));
+        if (!on)
+        {
+            Assert.Null(line);
+            Assert.Equal("capsule_plain", sprite.SpriteName);
+            return;
+        }
+        int index = int.Parse(line!["PlayNiuDanAnim index === ".Length..]);
+        Assert.InRange(index, 0, 4);
+        Assert.Equal("capsule_" + new[] { "blue", "green", "orange", "purple", "red" }[index], sprite.SpriteName);
+    }
 }

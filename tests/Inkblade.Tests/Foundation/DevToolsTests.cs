@@ -99,4 +99,21 @@ public class DevToolsTests : IDisposable
         Assert.Equal(new PixelRect(18, 15, 79, 30), items[1].Rect);
         Assert.Equal("fps : 60.0", items[1].Text);
     }
+
+    [Fact]
+    public void ThumbnailsAreSavedOneModelAtATimeIntoTheFolderOnlyInADebugRun()
+    {
+        string folder = Path.Combine(_dir, "thumbs");
+        Settings.Set("debug", "1");
+        Settings.Set("thumbnails", folder);
+        GameBootstrap.Start();
+        var taken = new List<string>();
+        for (int frame = 0; frame < 200 && !Screen.QuitRequested; frame++)
+        {
+            _host.Step();
+            taken.AddRange(ScreenCapture.TakeRequests());
+        }
+        Assert.True(Directory.Exists(folder));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => SaveRenderTextureToPng.PathOf(folder, i)), taken);
+    }
 }

@@ -129,4 +129,62 @@ public class VisualHelperTests
         Assert.False(Tweens.IsTweening(obj));
         _ = sprite;
     }
+
+    [Fact]
+    public void BeforeEachCameraDrawTheScaledSystemsMaterialGetsItsPlaceScaleAndTheCamerasMatrices()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var obj = new SceneObject("fx");
+        obj.Transform.SetParent(parent.Transform, false);
+        obj.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
+        ParticleSystem system = obj.AddComponent<ParticleSystem>();
+        Material shared = new("shared");
+        system.Material = shared;
+        obj.AddComponent<ParticleScaling>();
+        var camObj = new SceneObject("camera");
+        camObj.Transform.Position = new Vector3(0f, 0f, -10f);
+        Camera camera = camObj.AddComponent<Camera>();
+
+        system.AnnounceDraw(camera);
+        Material own = system.Material!;
+        Assert.NotSame(shared, own);
+        Assert.False(shared.TryGetVector("_Scaling", out _));
+        Assert.Equal(new Vector4(2f, 4f, 6f, 0f), own.GetVector("_Center"));
+        Assert.Equal(new Vector4(2f, 2f, 2f, 0f), own.GetVector("_Scaling"));
+        Matrix4x4 toCamera = own.GetMatrix("_Camera");
+        Assert.Equal(new Vector3(0f, 0f, 10f), Vector3.Transform(Vector3.Zero, toCamera));
+        Assert.Equal(Matrix4x4.Identity, toCamera * own.GetMatrix("_CameraInv"), new MatrixTolerance());
+    }
+
+    private sealed class MatrixTolerance : IEqualityComparer<Matrix4x4>
+    {
+        public bool Equals(Matrix4x4 a, Matrix4x4 b) =>
+            Enumerable.Range(0, 16).All(i => MathF.Abs(a[i / 4, i % 4] - b[i / 4, i % 4]) < 1e-4f);
+
+        public int GetHashCode(Matrix4x4 m) => 0;
+    }
+
+    [Fact]
+    public void TimedEffectsEndOnTime()
+    {
+        var effect = new SceneObject("effect");
+        effect.AddComponent<SimpleEffect>().lifeTime = 0.5f;
+        var burst = new SceneObject("burst");
+        ParticleSystem system = burst.AddComponent<ParticleSystem>();
+        system.Duration = 1f;
+        burst.AddComponent<AutoStopParticleSystem>();
+        var shortLived = new SceneObject("short");
+        shortLived.AddComponent<ParticleSystem>().Duration = 0.5f;
+        shortLived.AddComponent<AutoDestroyParticleSystem>();
+        _host.RunSeconds(0.6f);
+        Assert.True(effect.IsDestroyed);
+        Assert.True(shortLived.IsDestroyed);
+        Assert.False(system.IsPaused);
+        _host.RunSeconds(0.3f);
+        Assert.True(system.IsPaused);
+        int count = system.ParticleCount;
+        _host.RunSeconds(0.5f);
+        Assert.Equal(count, system.ParticleCount);
+    }
 }
