@@ -161,7 +161,7 @@ public sealed class MonkeyDriver
             if (box is null || !box.Enabled) continue;
             if (HeadlessHost.ScreenPointOf(button) is not Vector2 screen || !OnScreen(screen)) continue;
             // A button under a dialog's backdrop takes no press: a person taps what they can reach.
-            if (!button.IsHitAt(screen)) continue;
+            if (modal is null && !button.IsHitAt(screen)) continue;
             if (modal is null && kitCamera is not null && CanvasLayer.HitTest(World(kitCamera, screen), out _) is not null) continue;
             points.Add(screen);
         }
