@@ -12,6 +12,10 @@ namespace Inkblade.Game;
 /// kept, so a character made of a surrogate pair is never split; control characters and
 /// characters the game font cannot draw are dropped. The text is shown as it is, never as
 /// markup. <see cref="Text"/> stays readable and writable after the box has closed.
+/// One entry is open at a time: opening another closes this one without done or cancel
+/// (<see cref="Status.LostFocus"/>). A number pad takes digits only, a secure entry shows dots,
+/// the alert style changes nothing here, and an empty entry shows its placeholder. A raw entry
+/// keeps characters the font cannot draw, for fields that sort them out themselves.
 /// </summary>
 public sealed class NameKeyboard : Component
 {
@@ -20,7 +24,16 @@ public sealed class NameKeyboard : Component
         Open,
         Done,
         Canceled,
+        LostFocus,
     }
+
+    public enum Kind
+    {
+        Default,
+        NumberPad,
+    }
+
+    private static NameKeyboard? _current;
 
     private const float CaretBlink = 0.5f;
     private const float CaretGap = 6f;
@@ -33,6 +46,14 @@ public sealed class NameKeyboard : Component
     public int Limit { get; private set; }
     public Status State { get; private set; } = Status.Done;
     public bool IsOpen => State == Status.Open;
+    public Kind KeyboardKind { get; private set; }
+    public bool Secure { get; private set; }
+    public bool Alert { get; private set; }
+    public bool Raw { get; private set; }
+    public string Placeholder { get; private set; } = "";
+
+    /// <summary>The entry open now, if any.</summary>
+    public static NameKeyboard? Current => _current is { IsOpen: true } k && k ? k : null;
 
     private string _text = "";
 
@@ -49,10 +70,18 @@ public sealed class NameKeyboard : Component
     protected override void OnWake() => root?.SetActive(false);
 
     /// <summary>Opens the box with <paramref name="startText"/> (filtered and cut to the limit).</summary>
-    public void Open(string startText, int limit)
+    public void Open(string startText, int limit, Kind kind = Kind.Default, bool secure = false, bool alert = false,
+        string placeholder = "", bool raw = false)
     {
+        if (Current is { } other && !ReferenceEquals(other, this)) other.LoseFocus();
+        _current = this;
         Limit = limit;
-        _text = Accept("", startText ?? "", limit, Fonts.Face);
+        KeyboardKind = kind;
+        Secure = secure;
+        Alert = alert;
+        Raw = raw;
+        Placeholder = placeholder ?? "";
+        _text = Take("", startText ?? "");
         State = Status.Open;
         root?.SetActive(true);
         ShowText();
@@ -62,11 +91,14 @@ public sealed class NameKeyboard : Component
 
     public void ClickCancel() => Finish(Status.Canceled);
 
+    /// <summary>Closes the entry without done or cancel (focus lost).</summary>
+    public void LoseFocus() => Finish(Status.LostFocus);
+
     protected override void OnFrame()
     {
         if (State != Status.Open) return;
         if (Input.GetKeyDown("BACKSPACE")) _text = RemoveLastElement(_text);
-        if (Input.TypedText.Length > 0) _text = Accept(_text, Input.TypedText, Limit, Fonts.Face);
+        if (Input.TypedText.Length > 0) _text = Take(_text, Input.TypedText);
         ShowText();
         // The entry owns these keys while it is open: the quit screen must not see this Esc.
         if (Input.TakeKeyDown("ESCAPE")) Finish(Status.Canceled);
@@ -80,11 +112,21 @@ public sealed class NameKeyboard : Component
         root?.SetActive(false);
     }
 
+    private string Take(string current, string typed)
+    {
+        if (KeyboardKind == Kind.NumberPad) typed = string.Concat(typed.Where(char.IsAsciiDigit));
+        return Raw ? AcceptRaw(current, typed, Limit) : Accept(current, typed, Limit, Fonts.Face);
+    }
+
+    /// <summary>What the box shows: the text (dots when secure), or the placeholder while it is empty.</summary>
+    public string Shown => _text.Length == 0 && State == Status.Open ? Placeholder
+        : Secure ? new string('•', new StringInfo(_text).LengthInTextElements) : _text;
+
     private void ShowText()
     {
         if (textLabel == null) return;
         textLabel.Label.RichText = false;
-        textLabel.Text = _text;
+        textLabel.Text = Shown;
         if (caret == null) return;
         float x = textLabel.Transform.LocalPosition.X + (_text.Length > 0 ? textLabel.Size.X * 0.5f + CaretGap : 0f);
         caret.Transform.LocalPosition = caret.Transform.LocalPosition with { X = x };
@@ -105,6 +147,22 @@ public sealed class NameKeyboard : Component
         {
             string element = e.GetTextElement();
             if (!Drawable(element, face)) continue;
+            sb.Append(element);
+            count++;
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>As <see cref="Accept"/>, keeping every element but control characters (the field filters the rest).</summary>
+    public static string AcceptRaw(string current, string typed, int limit)
+    {
+        var sb = new StringBuilder(current);
+        int count = new StringInfo(current).LengthInTextElements;
+        TextElementEnumerator e = StringInfo.GetTextElementEnumerator(typed);
+        while (e.MoveNext() && (limit <= 0 || count < limit))
+        {
+            string element = e.GetTextElement();
+            if (element.EnumerateRunes().Any(Rune.IsControl)) continue;
             sb.Append(element);
             count++;
         }

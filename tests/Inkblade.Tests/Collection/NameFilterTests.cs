@@ -13,10 +13,12 @@ public class NameFilterTests : IDisposable
         "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789 あい😀" + string.Concat(Enumerable.Range(0xFF71, 0xFF9D - 0xFF71 + 1).Select(c => (char)c));
 
     private readonly HeadlessHost _host = new();
+    private readonly NameKeyboard _entry;
 
     public NameFilterTests()
     {
         SpriteFixture.Camera();
+        _entry = new SceneObject("NameEntry").AddComponent<NameKeyboard>();
         new SceneObject("TouchManager").AddComponent<TouchManager>();
         new SceneObject("Font").AddComponent<CutomCharacterList>().customFont = Font;
         _host.Step();
@@ -24,7 +26,7 @@ public class NameFilterTests : IDisposable
 
     public void Dispose()
     {
-        ScreenKeyboard.Current?.LoseFocus();
+        NameKeyboard.Current?.LoseFocus();
         ForbiddenWords.words.Clear();
     }
 
@@ -36,6 +38,7 @@ public class NameFilterTests : IDisposable
         field.characterLimit = limit;
         field.touchAreaCollider!.Size = new Vector3(200f, 80f, 0f);
         field.delWord = ["\n", "\t", " ", .. words];
+        field.keyboard = SceneObject.FindFirst<NameKeyboard>();
         return field;
     }
 
@@ -93,7 +96,7 @@ public class NameFilterTests : IDisposable
 
     [Theory]
     [InlineData("ESCAPE")]
-    [InlineData("focus")]
+    [InlineData("hidden")]
     [InlineData("another")]
     public void AKeyboardClosedWithoutDoneRestoresTheOldTextAndCountsAsCancelled(string how)
     {
@@ -113,11 +116,13 @@ public class NameFilterTests : IDisposable
                 Input.Inject(InputEvent.KeyPress("ESCAPE"));
                 _host.Step();
                 break;
-            case "focus":
-                Tap(600f, 1100f);
+            case "hidden": // the field went away: its entry lost the focus
+                field.SceneObject.SetActive(false);
+                field.SceneObject.SetActive(true);
+                _host.Step();
                 break;
-            default:
-                ScreenKeyboard.Open("other");
+            default: // another entry opened
+                new SceneObject("Other").AddComponent<NameKeyboard>().Open("other", 0);
                 _host.Step();
                 break;
         }
@@ -219,5 +224,21 @@ public class NameFilterTests : IDisposable
         Assert.True(field.CheckBlankOnly(" \u3000"));
         Assert.True(field.CheckBlankOnly(""));
         Assert.Equal("ab", field.DeleteanNotUseCharacter("a€b"));
+    }
+
+    [Fact]
+    public void TheEntryShowsItsPlaceholderDotsWhenSecureAndDigitsOnlyOnTheNumberPad()
+    {
+        _entry.Open("", 0, NameKeyboard.Kind.NumberPad, secure: true, placeholder: InputFieldCustom.NumberPlaceholder);
+        Assert.Equal(InputFieldCustom.NumberPlaceholder, _entry.Shown);
+        Input.Inject(InputEvent.TextEntry("a1b2€3"));
+        _host.Step();
+        Assert.Equal("123", _entry.Text);
+        Assert.Equal("•••", _entry.Shown);
+        var other = new SceneObject("Other").AddComponent<NameKeyboard>();
+        other.Open("x", 0);
+        Assert.Equal(NameKeyboard.Status.LostFocus, _entry.State);
+        Assert.Same(other, NameKeyboard.Current);
+        other.ClickDone();
     }
 }

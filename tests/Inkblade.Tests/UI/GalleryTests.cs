@@ -70,4 +70,23 @@ public class GalleryTests : IDisposable
         _host.Run(60);
         Assert.Equal(1, hints);
     }
+
+    [Fact]
+    public void TheNamesPageFiltersWhatIsTypedIntoTheNameEntry()
+    {
+        Settings.Set(PeripheryPreview.SettingName, "names");
+        GameBootstrap.Start();
+        _host.Run(30);
+        InputFieldCustom field = SceneObject.FindFirst<InputFieldCustom>()!;
+        _host.Click(375f, 365f);
+        _host.Run(2);
+        Assert.True(field.isOpen);
+        Input.Inject(InputEvent.TextEntry("Mia Drake7"));
+        _host.Step();
+        _host.PressKey("ENTER");
+        _host.Run(2);
+        Assert.False(field.isOpen);
+        Assert.Equal("MiaDr", field.Text);
+        Assert.Empty(_problems);
+    }
 }

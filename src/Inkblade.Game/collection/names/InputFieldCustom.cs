@@ -6,7 +6,7 @@ using Inkblade.Platform;
 namespace Inkblade.Game;
 
 /// <summary>
-/// A tappable name field with its own keyboard. When the keyboard closes done, characters the
+/// A tappable name field that opens the name entry (<see cref="keyboard"/>). When the entry closes done, characters the
 /// font cannot draw become "斷" (and are dropped when the font lacks that too, by default), the
 /// text is cut to the width limit (half-width katakana count half) and listed words are removed.
 /// A keyboard closed without done, cancelled or not, restores the text the field had.
@@ -20,14 +20,15 @@ public sealed partial class InputFieldCustom : Component
     private static bool isOpenAnyKeyboard;
     private static bool allDisableFlg;
 
-    public ScreenKeyboard? keyboard;
+    /// <summary>The name entry this field opens (scene data; the first one in the scene when unset).</summary>
+    public NameKeyboard? keyboard;
     public Vector3 touchArea = new(400f, 90f, 0f);
     public Vector3 touchAreaCenter;
     public bool isCanNotUseCharacterAutoDelete = true;
     public BoxCollider? touchAreaCollider;
     public bool isTouch;
     public bool isOpen;
-    public ScreenKeyboard.Kind keyboardType = ScreenKeyboard.Kind.Default;
+    public NameKeyboard.Kind keyboardType = NameKeyboard.Kind.Default;
     public bool isPassword;
     public bool isAlert;
     public int characterLimit;
@@ -47,9 +48,6 @@ public sealed partial class InputFieldCustom : Component
     public Action<string>? OnInputComplete;
     public Action<string>? OnInputDone;
     public Action<string>? OnChangeText;
-
-    /// <summary>Every field that has a collider now, for telling a press on some field from a press elsewhere.</summary>
-    [NotCopied] private static readonly List<InputFieldCustom> Live = new();
 
     public string Text
     {
@@ -73,7 +71,7 @@ public sealed partial class InputFieldCustom : Component
         set => allDisableFlg = value;
     }
 
-    public static bool IsOpenAnyKeyboard => isOpenAnyKeyboard && ScreenKeyboard.Current is not null;
+    public static bool IsOpenAnyKeyboard => isOpenAnyKeyboard && NameKeyboard.Current is not null;
 
     public bool IsCanNotUseCharcterIncude => isCanNotUseCharcterIncude;
 
@@ -88,11 +86,8 @@ public sealed partial class InputFieldCustom : Component
         if (inputText != null) decisionText = inputText.Text;
     }
 
-    protected override void OnEnabled() => Live.Add(this);
-
     protected override void OnDisabled()
     {
-        Live.Remove(this);
         if (isOpen) keyboard?.LoseFocus();
     }
 
@@ -113,24 +108,12 @@ public sealed partial class InputFieldCustom : Component
 
     private void FrameWhileOpen()
     {
-        if (keyboard is null)
-        {
-            CloseKeyboard();
-            return;
-        }
-        keyboard.Tick();
-        if (keyboard.Text != decisionText)
+        if (keyboard != null && keyboard.Text != decisionText)
         {
             decisionText = keyboard.Text;
             OnChangeText?.Invoke(decisionText);
         }
-        if (keyboard.Active && PressedOutsideEveryField()) keyboard.LoseFocus();
-        if (!CheckCloseKeyboard())
-        {
-            ShowEditing();
-            return;
-        }
-        CloseKeyboard();
+        if (CheckCloseKeyboard()) CloseKeyboard();
     }
 
     public void OpenKeyboard()
@@ -144,21 +127,28 @@ public sealed partial class InputFieldCustom : Component
         isCanNotUseCharcterIncude = false;
         string current = inputText != null ? inputText.Text : decisionText;
         nowText = decisionText = prevText = current;
-        string placeholder = keyboardType == ScreenKeyboard.Kind.NumberPad ? NumberPlaceholder : NamePlaceholder;
-        keyboard = ScreenKeyboard.Open(current, keyboardType, isPassword, isAlert, placeholder);
+        string placeholder = keyboardType == NameKeyboard.Kind.NumberPad ? NumberPlaceholder : NamePlaceholder;
+        keyboard ??= SceneObject.FindFirst<NameKeyboard>(includeInactive: true);
+        if (keyboard == null)
+        {
+            Log.Warning($"{Name}: no name entry to open");
+            return;
+        }
+        // The field keeps the typed text as it is and sorts out what the font cannot draw itself.
+        keyboard.Open(current, 0, keyboardType, isPassword, isAlert, placeholder, raw: true);
+        decisionText = keyboard.Text;
         isOpen = true;
         isOpenAnyKeyboard = true;
         OnInputStart?.Invoke();
-        ShowEditing();
     }
 
     public string GetInputText() => keyboard?.Text ?? "";
 
-    public bool CheckInputCancel() => keyboard?.State == ScreenKeyboard.Status.Canceled;
+    public bool CheckInputCancel() => keyboard?.State == NameKeyboard.Status.Canceled;
 
-    public bool CheckInputDone() => keyboard?.State == ScreenKeyboard.Status.Done;
+    public bool CheckInputDone() => keyboard?.State == NameKeyboard.Status.Done;
 
-    public bool CheckCloseKeyboard() => keyboard is null || !keyboard.Active;
+    public bool CheckCloseKeyboard() => keyboard == null || !keyboard.IsOpen;
 
     private void CloseKeyboard()
     {
@@ -173,7 +163,6 @@ public sealed partial class InputFieldCustom : Component
         OnInputComplete?.Invoke(decisionText);
         isOpen = false;
         isOpenAnyKeyboard = false;
-        keyboard = null;
     }
 
     private void AcceptDone()
@@ -198,21 +187,5 @@ public sealed partial class InputFieldCustom : Component
         TextElementEnumerator e = StringInfo.GetTextElementEnumerator(text);
         while (e.MoveNext()) sb.Append(element(e.GetTextElement()));
         return sb.ToString();
-    }
-
-    private bool PressedOutsideEveryField()
-    {
-        TouchManager? touch = TouchManager.Exists ? TouchManager.Instance : null;
-        if (touch is null || !touch.CheckTouchDown(0)) return false;
-        foreach (InputFieldCustom field in Live)
-            if (field.touchAreaCollider != null && touch.CheckHitObject(field.touchAreaCollider.SceneObject, 0)) return false;
-        return true;
-    }
-
-    /// <summary>While typing, the label shows the entry (dots when secure) and a caret, or the placeholder.</summary>
-    private void ShowEditing()
-    {
-        if (inputText == null || keyboard is null) return;
-        inputText.Text = keyboard.Text.Length == 0 ? keyboard.Placeholder : keyboard.Shown + "|";
     }
 }

@@ -4,9 +4,9 @@ using Inkblade.Platform;
 namespace Inkblade.Game;
 
 /// <summary>
-/// A plain text field: a tap opens the keyboard, the label shows what is typed, and editing ends
-/// when the keyboard closes (done keeps the text; cancel or a lost focus restores it). It filters
-/// nothing itself; a component listening to <see cref="onEndEdit"/> may.
+/// A plain text field: a tap opens the name entry, and editing ends when the entry closes (done
+/// keeps the typed text; cancel or a lost focus keeps the old one). It filters nothing itself; a
+/// component listening to <see cref="onEndEdit"/> may.
 /// </summary>
 public sealed class TextInputField : Component
 {
@@ -15,59 +15,56 @@ public sealed class TextInputField : Component
     public Vector3 touchArea = new(400f, 90f, 0f);
     public string placeholder = "";
 
+    /// <summary>The name entry this field opens (the first one in the scene when unset).</summary>
+    public NameKeyboard? keyboard;
+
     public event Action? onEditStart;
     public event Action<string>? onEndEdit;
 
-    [NotCopied] private ScreenKeyboard? _keyboard;
-    [NotCopied] private string _before = "";
+    [NotCopied] private bool _editing;
     [NotCopied] private bool _pressed;
-    [NotCopied] private BoxCollider? _area;
 
-    public bool IsEditing => _keyboard is not null;
+    public bool IsEditing => _editing;
 
     protected override void OnWake()
     {
-        _area = GetComponent<BoxCollider>() ?? SceneObject.AddComponent<BoxCollider>();
-        _area.Size = touchArea;
-        Show(text);
+        BoxCollider area = GetComponent<BoxCollider>() ?? SceneObject.AddComponent<BoxCollider>();
+        area.Size = touchArea;
+        Show();
     }
 
     public void SetText(string value)
     {
         text = value ?? "";
-        Show(text);
+        Show();
     }
 
     protected override void OnFrame()
     {
-        TouchManager? touch = TouchManager.Exists ? TouchManager.Instance : null;
-        if (_keyboard is not null)
+        if (_editing)
         {
-            _keyboard.Tick();
-            if (_keyboard.Active && touch is not null && touch.CheckTouchDown(0) && !touch.CheckHitObject(SceneObject, 0)) _keyboard.LoseFocus();
-            if (_keyboard.Active)
-            {
-                Show(_keyboard.Text.Length == 0 ? placeholder : _keyboard.Shown + "|");
-                return;
-            }
-            text = _keyboard.State == ScreenKeyboard.Status.Done ? _keyboard.Text : _before;
-            _keyboard = null;
-            Show(text);
+            if (keyboard != null && keyboard.IsOpen) return;
+            _editing = false;
+            if (keyboard != null && keyboard.State == NameKeyboard.Status.Done) text = keyboard.Text;
+            Show();
             onEndEdit?.Invoke(text);
             return;
         }
+        TouchManager? touch = TouchManager.Exists ? TouchManager.Instance : null;
         if (touch is null) return;
         if (touch.CheckTouchDown(0) && touch.CheckHitObject(SceneObject, 0)) _pressed = true;
         if (!touch.CheckTouchUp(0) || !_pressed) return;
         _pressed = false;
-        if (!touch.CheckHitObject(SceneObject, 0) || ScreenKeyboard.Current is not null) return;
-        _before = text;
-        _keyboard = ScreenKeyboard.Open(text, placeholder: placeholder);
+        if (!touch.CheckHitObject(SceneObject, 0) || NameKeyboard.Current is not null) return;
+        keyboard ??= SceneObject.FindFirst<NameKeyboard>(includeInactive: true);
+        if (keyboard == null) return;
+        keyboard.Open(text, 0, placeholder: placeholder, raw: true);
+        _editing = true;
         onEditStart?.Invoke();
     }
 
-    private void Show(string shown)
+    private void Show()
     {
-        if (label != null) label.Text = shown;
+        if (label != null) label.Text = text;
     }
 }

@@ -9,6 +9,8 @@ public static partial class PeripheryPreview
     {
         SceneObject fontList = UiBuild.Node("CutomCharacterList", root, Vector2.Zero);
         fontList.AddComponent<CutomCharacterList>();
+        NameKeyboard entry = ProfileContent.BuildEntry(root);
+        entry.root?.SetActive(false); // built live: it woke before its box was given, so the box is put away here
 
         SceneObject custom = Card(root, "Name field, 6 wide", 200f, 430f);
         Caption(custom, "tap the box and type a name", new Vector2(0f, 130f), 24f);
@@ -16,6 +18,7 @@ public static partial class PeripheryPreview
         InputFieldCustom field = BoxOf(customLabel).AddComponent<InputFieldCustom>();
         field.characterLimit = 6;
         field.inputText = customLabel;
+        field.keyboard = entry;
         field.touchAreaCollider!.Size = new Vector3(460f, 110f, 0f);
         KitText result = Caption(custom, "", new Vector2(0f, -60f), 26f);
         field.OnInputComplete = text => result.Text = "accepted: \"" + text + "\"" + (field.IsCanNotUseCharcterIncude ? "  (had undrawable characters)" : "");
@@ -26,6 +29,7 @@ public static partial class PeripheryPreview
         KitText plainLabel = Field(plain, new Vector2(0f, 50f), "");
         TextInputField input = BoxOf(plainLabel).AddComponent<TextInputField>();
         input.label = plainLabel;
+        input.keyboard = entry;
         input.placeholder = "letters, digits, symbols";
         input.GetComponent<BoxCollider>()!.Size = new Vector3(460f, 110f, 0f);
         InputCheck check = BoxOf(plainLabel).AddComponent<InputCheck>();

@@ -100,7 +100,8 @@ public static class ProfileContent
         return picker;
     }
 
-    private static NameKeyboard BuildEntry(SceneObject panelRoot)
+    /// <summary>The name entry box (also the gallery's name fields use it).</summary>
+    internal static NameKeyboard BuildEntry(SceneObject panelRoot)
     {
         SceneObject node = UiBuild.Node("NameEntry", panelRoot, Vector2.Zero, -1f);
         NameKeyboard keyboard = node.AddComponent<NameKeyboard>();
