@@ -862,6 +862,7 @@ public class MainScene : SingletonCustom<MainScene>
     /// </summary>
     private bool NianShouFightOver()
     {
+        if (ChallengeEndPanel.Instance != null && ChallengeEndPanel.Instance.isShow) return true;
         bool playerFell = myChara != null && myChara.Transform.LocalPosition.Y < FALL_LINE && myChara.Transform.LocalPosition.X < 0f;
         if (!playerFell && !IsDeadAllEnemy()) return false;
         Log.Info("New-Year fight over: " + (playerFell ? "the player fell" : "the beast fell"));
