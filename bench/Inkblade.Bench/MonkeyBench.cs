@@ -47,7 +47,7 @@ public static class MonkeyBench
             run = new MonkeyRun(host, seed, FightLimit, QuietLimit);
             run.Run(frames);
             int level = GameSaveData.GetHighLevel();
-            Console.WriteLine($"monkey seed {seed}: {run.Driver.Frames} frames, {run.Driver.ButtonPresses} button presses, {run.Watcher.Fights} fights, {run.Results} results, level reached {level}, states: {run.StateCounts}; "
+            Console.WriteLine($"monkey seed {seed}: {run.Driver.Frames} frames, {run.Driver.ButtonPresses} button presses, {run.Watcher.Fights} fights, {run.Results} results, {run.Driver.Reopens} quits and reopens, level reached {level}, states: {run.StateCounts}; "
                 + $"longest fight {run.Watcher.LongestFight:0} s, longest quiet {run.Watcher.LongestQuiet:0} s; {run.Problems.Count} error and warning lines; {(DateTime.UtcNow - started).TotalSeconds:0} s");
             Console.WriteLine("  events: " + EventsNow());
             if (run.Watcher.Stall is not null) Console.WriteLine("  stalled: " + run.Watcher.Stall + "; " + FightNow() + "; canvas buttons shown: "

@@ -134,15 +134,16 @@ public class CharacterCollider : Component
     };
 
     /// <summary>
-    /// The sword whose hit this is: a projectile carries it; a stroke, hilt or weapon model
-    /// hangs in it (a model's hit shape sits a level below the model).
+    /// The sword whose hit this is: a projectile, the crane's ball and the suit's fist carry it;
+    /// a stroke, hilt or weapon model hangs in it (a model's hit shape sits a level below the model).
     /// </summary>
     private static SwordScript? AttackerSword(SceneObject obj)
     {
         if (obj.CompareTag(BulletScript.TAG)) return obj.GetComponentInParent<BulletScript>()?.Sword;
+        if (obj.CompareTag(IRON_BALL_CRANE_TAG)) return obj.GetComponentInParent<IronBallCraneScript>()?.Sword;
+        if (obj.CompareTag(POWERED_SUIT_TAG)) return obj.GetComponentInParent<PoweredSuitScript>()?.Sword;
         bool held = obj.CompareTag(SwordScript.DRAWING_TAG) || obj.CompareTag(SwordScript.HILT_TAG)
-            || obj.CompareTag(SwordScript.WEAPON_TAG) || obj.CompareTag(SwordScript.WEAPON_THROW_TAG)
-            || obj.CompareTag(IRON_BALL_CRANE_TAG) || obj.CompareTag(POWERED_SUIT_TAG);
+            || obj.CompareTag(SwordScript.WEAPON_TAG) || obj.CompareTag(SwordScript.WEAPON_THROW_TAG);
         if (!held) return null;
         return obj.Transform.Parent?.SceneObject.GetComponentInParent<SwordScript>();
     }

@@ -162,6 +162,9 @@ public partial class CharacterScript : Component
 
     public CharacterSpecialAttack? specialAttack;
 
+    /// <summary>The powered suit's fists.</summary>
+    public PoweredSuitScript[] poweredSuitHand = [];
+
     /// <summary>The guard's shield, shown while guarding.</summary>
     public SceneObject? shieldEffct;
 
@@ -373,6 +376,7 @@ public partial class CharacterScript : Component
         isKockback = false;
         IsBlowOff = false;
         IsFall = false;
+        hoverY = float.NaN;
         // A fighter set up again stands afresh: no fall still turning it, its body free and on its feet.
         Tweens.Kill(this);
         if (rigidbody2D != null) rigidbody2D.Freeze = BodyFreeze.Rotation;
@@ -525,7 +529,12 @@ public partial class CharacterScript : Component
             swordAttachPoint.LocalPosition = new Vector3(-20f, p.Y, p.Z);
         }
         if (IsCreateWeaponOnly) BecomeVehicle();
-        if (specialWeaponType == SpecialWeaponType.POWER_SUITS) WeaponObj.SceneObject.SetActive(false);
+        if (specialWeaponType == SpecialWeaponType.POWER_SUITS)
+        {
+            WeaponObj.SceneObject.SetActive(false);
+            // The suit takes the player's place; this fighter goes with it.
+            if (MainScene.Exists) MainScene.Instance!.CreatePoweredSuit();
+        }
     }
 
     /// <summary>The model takes over as the body: the human shrinks away and the vehicle stands in its place.</summary>
@@ -556,13 +565,10 @@ public partial class CharacterScript : Component
             hit.Enabled = true;
             hit.IsTrigger = false;
         }
+        StandOnHull(hit);
         model.SceneObject.Tag = "Untagged";
         model.SceneObject.Layer = 0;
-        if (specialWeaponType is SpecialWeaponType.HELICOPTER or SpecialWeaponType.FIGHTER_PLANE)
-        {
-            Vector3 p = Transform.LocalPosition;
-            Transform.LocalPosition = new Vector3(p.X, 0.4f, p.Z);
-        }
+        if (specialWeaponType is SpecialWeaponType.HELICOPTER or SpecialWeaponType.FIGHTER_PLANE) LiftOff();
         firstPersonCamera?.SetActive(false);
     }
 
@@ -949,6 +955,7 @@ public partial class CharacterScript : Component
             if (HP > 0) p.Z = SlotDepth(EnemyNo);
         }
         if (battle) KeepOwnSide(ref p);
+        KeepHovering(ref p);
         if (p != t.LocalPosition) t.LocalPosition = p;
 
         if (battle)
@@ -1104,11 +1111,7 @@ public partial class CharacterScript : Component
             || (weaponType == WeaponType.DUAL_WIELD && DualWieldSword != null && Array.Exists(DualWieldSword.HitCount, c => c > 0));
     }
 
-    /// <summary>
-    /// The weapon's own shot of an attack. Special weapons fire their shot through the model
-    /// (one shot each until their bursts are in); the crane, the scooters and the powered suit
-    /// have no attack of their own yet.
-    /// </summary>
+    /// <summary>The weapon's own attack: special weapons hand it to their model's behaviour, guns fire their shot.</summary>
     private void PlayWeaponShot()
     {
         WeaponScript? model = WeaponObj;
@@ -1116,35 +1119,21 @@ public partial class CharacterScript : Component
         if (model == null || anchor == null) return;
         switch (specialWeaponType)
         {
-            case SpecialWeaponType.GATLING_GUN:
-                model.Gatlingshot(anchor, 0f);
-                break;
-            case SpecialWeaponType.BOW:
-                model.Bowshot(anchor, 0f);
-                break;
+            case SpecialWeaponType.GATLING_GUN: model.PlayGatlingshot(anchor); break;
+            case SpecialWeaponType.BOW: model.PlayBowshot(anchor); break;
             case SpecialWeaponType.BAZOOKA:
-            case SpecialWeaponType.ROCKET_PUNCH:
-                model.Bazookashot(anchor);
-                break;
-            case SpecialWeaponType.HELICOPTER:
-            case SpecialWeaponType.MACHINE_GUN:
-                model.HelicopterShot(anchor, 0f);
-                break;
-            case SpecialWeaponType.FIGHTER_PLANE:
-            case SpecialWeaponType.QUADRUPLE_ROCKET_LAUNCHER:
-                model.FighterPlaneShot(anchor);
-                break;
-            case SpecialWeaponType.DRAGON:
-                model.DragonAttack(anchor);
-                break;
-            case SpecialWeaponType.CRANE:
+            case SpecialWeaponType.ROCKET_PUNCH: model.PlayBazookashot(anchor); break;
+            case SpecialWeaponType.CRANE: model.PlayIronBallCraneAttack(); break;
             case SpecialWeaponType.ELECTRIC_SCOOTER:
-            case SpecialWeaponType.CAR:
-                Log.Info(Name + ": " + specialWeaponType + " has no attack of its own yet");
-                break;
+            case SpecialWeaponType.CAR: model.PlayElectricScooterAttack(); break;
+            case SpecialWeaponType.HELICOPTER:
+            case SpecialWeaponType.MACHINE_GUN: model.PlayHelicopterShot(anchor); break;
+            case SpecialWeaponType.FIGHTER_PLANE:
+            case SpecialWeaponType.QUADRUPLE_ROCKET_LAUNCHER: model.PlayFighterPlaneShot(anchor); break;
+            case SpecialWeaponType.DRAGON: model.PlayDragonAttack(anchor); break;
             default:
                 if (weaponType == WeaponType.GUN) model.PlayGunshot(anchor);
-                else if (specialWeaponType == SpecialWeaponType.POWER_SUITS) Log.Info(Name + ": the powered suit's fists have no attack yet");
+                else if (specialWeaponType == SpecialWeaponType.POWER_SUITS) model.PlayPoweredSuitAttack(poweredSuitHand);
                 break;
         }
     }

@@ -8,7 +8,7 @@ namespace Inkblade.Game;
 /// ink gauge, the pen palette, the hint weapon and its button, the first-run guides and the fight
 /// button once ink has been used.
 /// </summary>
-public class DrawScene : SingletonCustom<DrawScene>
+public partial class DrawScene : SingletonCustom<DrawScene>
 {
     public const float BASE_INK_LENGTH_LIMIT = 1800f;
     public const float INK_UPGRADE_OFFSET = 50f;
@@ -86,7 +86,7 @@ public class DrawScene : SingletonCustom<DrawScene>
     public KitSprite[] stageThumbnails = [];
     public bool isRecordMovieBonusStage;
 
-    /// <summary>The level of the next gift box; there are no gift boxes in this build (-1).</summary>
+    /// <summary>The level whose clear brings the next gift box (the strip marks it).</summary>
     public int nextGiftBoxStageNo = -1;
 
     [NotCopied] public bool isBlueSkybox = true;
@@ -107,8 +107,10 @@ public class DrawScene : SingletonCustom<DrawScene>
     [NotCopied] private BoxCollider[] buttonsGuid = [];
     [NotCopied] private readonly List<Tween> mGuideTweens = new();
 
-    /// <summary>Presses in the draw area are ignored while the shop guide shows.</summary>
-    public bool IsPressBlocked() => isshowGuidShop || (NianShouPanel.Instance?.isShow ?? false);
+    /// <summary>A press starts no stroke under the shop guide, the New-Year panel, the quit panel or the options dialog.</summary>
+    public bool IsPressBlocked() => isshowGuidShop || (NianShouPanel.Instance?.isShow ?? false) || IsPanelOver();
+
+    private static bool IsPanelOver() => QuitScreen.isQuitScreenShow || CommonUIManager.Instance?.optionDialog?.IsOpen() == true;
 
     /// <summary>Strokes drawn while a guide shows are drawn in front of it.</summary>
     public bool IsGuideShowing() => isShowGuid;
@@ -122,6 +124,7 @@ public class DrawScene : SingletonCustom<DrawScene>
         Hide();
         SetActiveFightButton(false, false);
         inkColorButtonDefPosY = inkColorButton.Select(b => b.Transform.LocalPosition.Y).ToArray();
+        SetAllUpgradePoints();
     }
 
     /// <summary>The buttons' colliders, found once their buttons have fitted them.</summary>
@@ -145,10 +148,13 @@ public class DrawScene : SingletonCustom<DrawScene>
         redPackageButton?.SetActive(AdsName.isTest);
         InitDraw();
 
-        inkLengthLimit = (GameSaveData.GetUpgradeNum(GameSaveData.UpgradeType.INK) * INK_UPGRADE_OFFSET + BASE_INK_LENGTH_LIMIT) * INK_WORLD_SCALE;
-        if (drawingManager != null) drawingManager.lenghLimit = inkLengthLimit;
+        ApplyInkUpgrade();
         CommonUIManager.Instance?.SetPointText(GameSaveData.GetHavePoint());
+        // A fight hides the options button; the draw screen brings it back.
+        CommonUIManager.Instance?.SetActiveOptionButton(true);
+        AudioManager.Instance?.PlaySceneBgm(AudioManager.BGM_INDEX.MENU);
         connectHiltFlg = false;
+        ShowUpgrades();
 
         PlayInkColorButtonAnim(false, 0f);
         ApplyInkColor(GameSaveData.GetColorNo());
@@ -175,11 +181,14 @@ public class DrawScene : SingletonCustom<DrawScene>
             Prefs.SetInt(PREF_SHOW_GUIDE, 1);
             ShowGuide();
         }
+        ShowShopGuideOnce();
         searchingText?.SceneObject.SetActive(false);
         ShowEventButtons();
 
         isChangeHintWeapon = true;
         CompareWeaponsManager.Instance?.Init();
+        shopButton?.SetActive(true);
+        UpdateBuyableSkinsBadge();
         GameSaveData.SetChallengeModeState(GameSaveData.ChallengeModeState.NONE, _save: true);
 
         if (!DebugManager.IsRecordVideo)
@@ -195,6 +204,7 @@ public class DrawScene : SingletonCustom<DrawScene>
 
     public void Hide()
     {
+        HideUpgrades();
         rootObj?.SetActive(false);
         clickHintCount = 0;
         NianShouPanel.Instance?.EnableNianShouBtn(false);
@@ -232,8 +242,6 @@ public class DrawScene : SingletonCustom<DrawScene>
         inkLengthLimit = _value;
         if (drawingManager != null) drawingManager.lenghLimit = _value;
     }
-
-    public void SetActiveFightButton(bool _value, bool _gray) => fightButton?.SceneObject.SetActive(_value);
 
     public void ConnectHilt()
     {
@@ -279,6 +287,8 @@ public class DrawScene : SingletonCustom<DrawScene>
     {
         if (rootObj == null || !rootObj.ActiveInHierarchy) return;
         UpdateInkGauge();
+        UpdateUpgradeButtons();
+        UpdateDailyBonusMark();
         if (drawingTimeCount < 999f) drawingTimeCount += GameTime.Delta;
 
         float used = drawingManager?.lineLength ?? 0f;
@@ -297,7 +307,8 @@ public class DrawScene : SingletonCustom<DrawScene>
             }
         }
 
-        // The debug keys act only when their button is there to press.
+        // The debug keys act only when their button is there to press, not under the quit panel or the options.
+        if (IsPanelOver()) return;
         if (Input.GetKeyDown("D") && IsPressable(deleteButton)) ClickDeleteButton();
         else if (Input.GetKeyDown("F") && IsPressable(fightButton)) ClickFightButton();
     }
@@ -364,13 +375,6 @@ public class DrawScene : SingletonCustom<DrawScene>
     }
 
     public void ClickSwordSelectButton() => GameManager.Instance?.SetState(GameManager.StateType.SWORD_SELECT);
-
-    public void HideShopGuid()
-    {
-        isshowGuidShop = false;
-        GuidBg?.SetActive(false);
-        foreach (BoxCollider c in buttonsGuid) c.Enabled = true;
-    }
 
     public void HideGuide()
     {
@@ -493,7 +497,6 @@ public class DrawScene : SingletonCustom<DrawScene>
         var color = (GameSaveData.ColorNo)_value;
         GameSaveData.SetColorNo(color);
         ApplyInkColor(color);
-        PlayInkColorButtonAnim(false, 0.2f);
     }
 
     // One handler per palette button, so each can be bound in the content.
@@ -673,6 +676,7 @@ public class DrawScene : SingletonCustom<DrawScene>
     public void SetStageInfo()
     {
         int level = GameSaveData.GetHighLevel();
+        nextGiftBoxStageNo = GiftBoxManager.GetNextStageNo();
         int g = ((level - 1) % 5 + 5) % 5;
         for (int i = 0; i < 5; i++)
         {

@@ -260,7 +260,7 @@ public sealed class WeaponListManager : SingletonCustom<WeaponListManager>
             if (row.specialWeaponType != SpecialWeaponType.BOW && row.type != WeaponType.BOW)
                 weapon.gunshotEffect = EffectTemplates.Find(EffectTemplates.MUZZLE_FLASH);
         }
-        if (row.specialWeaponType == SpecialWeaponType.FLAMETHROWER) root.AddComponent<FlameThrowerScript>();
+        Content.WeaponParts.Add(root, body, row);
         return root;
     }
 

@@ -35,6 +35,9 @@ public class WeaponScript : Component
 
     public SceneObject? firstPersonCamera;
 
+    /// <summary>The wrecking crane's swing, on crane models.</summary>
+    public IronBallCraneScript? IronBallCrane;
+
     // ---- run-time ----------------------------------------------------------------------
 
     [NotCopied] public SwordScript? sword;
@@ -48,6 +51,8 @@ public class WeaponScript : Component
     [NotCopied] public CharacterScript? myChara;
 
     public SwordScript? GetSword => sword;
+
+    [NotCopied] private Vector3? launchOffset;
 
     protected override void OnWake()
     {
@@ -146,17 +151,55 @@ public class WeaponScript : Component
         Shoot(_createAnchor, sword, 0f, muzzle: true);
     }
 
-    /// <summary>Hands the attack to the model's flamethrower burst.</summary>
-    public void PlayFlameThrowershot(Transform _createAnchor)
+    public void PlayFlameThrowershot(Transform _createAnchor) => Behaviour<FlameThrowerScript>()?.Shot(this, _createAnchor);
+
+    public void PlayBowshot(Transform _createAnchor) => Behaviour<BowScript>()?.Shot(this, _createAnchor);
+
+    public void PlayBazookashot(Transform _createAnchor)
     {
-        FlameThrowerScript? flame = GetComponent<FlameThrowerScript>();
-        if (flame is null)
-        {
-            Log.Warning(Name + ": flamethrower model without its flame burst");
-            return;
-        }
-        flame.Shot(this, _createAnchor);
+        launchOffset = FistLaunchOffset();
+        Behaviour<BazookaScript>()?.Shot(this, _createAnchor);
     }
+
+    public void PlayGatlingshot(Transform _createAnchor) => Behaviour<GatlingScript>()?.Shot(this, _createAnchor);
+
+    public void PlayHelicopterShot(Transform _createAnchor) => Behaviour<HelicopterScript>()?.Shot(this, _createAnchor);
+
+    public void PlayFighterPlaneShot(Transform _createAnchor) => Behaviour<FighterPlaneScript>()?.Shot(this, _createAnchor);
+
+    public void PlayDragonAttack(Transform _createAnchor) => Behaviour<DragonScript>()?.Shot(this, _createAnchor);
+
+    public void PlayIronBallCraneAttack()
+    {
+        IronBallCrane ??= GetComponent<IronBallCraneScript>();
+        if (IronBallCrane is null) MissingBehaviour(nameof(IronBallCraneScript));
+        else IronBallCrane.Attack(this);
+    }
+
+    public void PlayElectricScooterAttack() => Behaviour<ElectricScooterScript>()?.Attack(this, sword);
+
+    /// <summary>Every fist of the powered suit deals the hits of the sword the model hangs in, for its half second.</summary>
+    public void PlayPoweredSuitAttack(PoweredSuitScript[] _poweredSuitHand)
+    {
+        SwordScript? owner = ParentComponent<SwordScript>();
+        if (_poweredSuitHand.Length == 0) MissingBehaviour(nameof(PoweredSuitScript));
+        foreach (PoweredSuitScript fist in _poweredSuitHand)
+        {
+            if (fist == null) continue;
+            fist.Sword = owner;
+            fist.Attack();
+        }
+    }
+
+    /// <summary>The behaviour the model's kind hands its attack to; a model without it is logged and fires nothing.</summary>
+    private T? Behaviour<T>() where T : Component
+    {
+        T? behaviour = GetComponent<T>();
+        if (behaviour is null) MissingBehaviour(typeof(T).Name);
+        return behaviour;
+    }
+
+    private void MissingBehaviour(string _behaviour) => Log.Warning(Name + ": weapon model without its " + _behaviour + "; the attack fires nothing");
 
     // ---- shots called back by the weapon behaviours (one projectile each) ---------------
 
@@ -188,10 +231,21 @@ public class WeaponScript : Component
     private void LaunchFist(BulletScript shot)
     {
         if (sword?.Chara is not { } chara) return;
-        Vector3 at = shot.Transform.Position;
-        float handY = (sword.Transform.Parent ?? chara.Transform).Position.Y;
-        shot.Transform.Position = new Vector3(at.X, handY, at.Z);
+        // By the time the fist leaves, the punch has swung the hand about: it leaves from where
+        // the hand was, before the fighter, when the punch began.
+        Vector3 offset = launchOffset ?? FistLaunchOffset() ?? Vector3.Zero;
+        launchOffset = null;
+        shot.Transform.Position = chara.Transform.Position + offset;
         Aim(shot, new Vector3(chara.Transform.Forward.X, 0f, 0f));
+    }
+
+    /// <summary>The fist's start from its fighter: the muzzle's x and depth at the guarding hand's height.</summary>
+    private Vector3? FistLaunchOffset()
+    {
+        if (sword?.Chara is not { } chara) return null;
+        Vector3 muzzle = (gunshotAnchor ?? Transform).Position;
+        float handY = (sword.Transform.Parent ?? chara.Transform).Position.Y;
+        return new Vector3(muzzle.X, handY, muzzle.Z) - chara.Transform.Position;
     }
 
     public void DragonAttack(Transform _createAnchor) => Shoot(_createAnchor, VehicleSword(), 0f, muzzle: true);

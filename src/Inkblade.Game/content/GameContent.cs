@@ -32,7 +32,9 @@ public static class GameContent
     {
         SceneObject managers = SceneObject.CreateTemplate("Managers");
         managers.AddComponent<KeepAcrossLoads>();
-        managers.AddComponent<DebugManager>().DEBUG = Settings.GetBool("debug");
+        DebugManager debug = managers.AddComponent<DebugManager>();
+        debug.DEBUG = Settings.GetBool("debug");
+        DevToolsContent.AddTo(managers, debug);
         managers.AddComponent<GlobalCameraManager>();
         foreach (string name in new[] { SoundBank.AudioManagerTemplate, SoundBank.SoundsManagerTemplate })
         {
@@ -141,9 +143,13 @@ public static class GameContent
         TitleContent.Build(root, ui);
         DrawContent.Build(root, ui);
         HiltShopContent.Build(root, ui);
+        SkinShopContent.Build(root, ui);
         BattleContent.Build(root, ui);
         ResultContent.Build(root, ui);
+        RewardDialogContent.Build(root, ui);
+        PostStageDialogContent.Build(root, ui);
         CommonContent.Build(root, ui);
+        RewardScreensContent.Build(root, ui);
         PublisherContent.Build(root, ui);
         EventContent.Build(root);
         DialogContent.Build(root, ui);

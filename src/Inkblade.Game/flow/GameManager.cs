@@ -35,10 +35,12 @@ public class GameManager : SingletonCustom<GameManager>
             case StateType.DRAW:
                 TitleScene.Instance?.Hide();
                 if (MainScene.Exists) MainScene.Instance?.Hide();
+                if (SkinSelectScene.Exists) SkinSelectScene.Instance?.Hide();
                 DrawScene.Instance?.Show();
                 break;
             case StateType.SKIN_SELECT:
                 DrawScene.Instance?.Hide();
+                SkinSelectScene.Instance?.Show();
                 break;
             case StateType.SWORD_SELECT:
                 DrawScene.Instance?.Hide();

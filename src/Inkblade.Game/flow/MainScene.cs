@@ -5,7 +5,7 @@ using Inkblade.Platform;
 namespace Inkblade.Game;
 
 /// <summary>The battle scene: builds the stage and the fighters for a level, runs the fight and decides it.</summary>
-public class MainScene : SingletonCustom<MainScene>
+public partial class MainScene : SingletonCustom<MainScene>
 {
     public enum RVBonusType
     {
@@ -191,10 +191,13 @@ public class MainScene : SingletonCustom<MainScene>
         if (stageObj != null) SceneObject.Destroy(stageObj.SceneObject);
         stageObj = null;
         titleWorld?.SetActive(false);
+        ResetFinisher();
         PutCameraOnRig();
         camera?.SceneObject.SetActive(true);
         isFirstPersonCamera = false;
         isWin = true;
+        // A beam of the last fight that hit nobody must not carry its push into this one.
+        CharacterSpecialAttack.isSpecialAttack = false;
         rvBonusState = RVBonusType.NONE;
         isInitRVBonusState = false;
         int level = Level;
@@ -240,12 +243,15 @@ public class MainScene : SingletonCustom<MainScene>
             levelText.SceneObject.SetActive(true);
         }
         if (CommonUIManager.Exists) CommonUIManager.Instance!.SetActiveOptionButton(false);
+        AudioManager.Instance?.PlaySceneBgm(AudioManager.BGM_INDEX.MAIN_GAME);
         debugControls?.SetActive(DebugManager.IsDebugOn(DebugManager.DEBUG_TYPE.MAX));
 
         if (enemyNameText != null) enemyNameText.Text = DefaultNameList.GetEnglishRandomAll();
         if (trackingMyNameText != null)
         {
             string me = GameSaveData.GetPlayerName().Trim();
+            // The stored name is the player's own typing: shown as plain text, never as markup.
+            trackingMyNameText.Label.RichText = false;
             trackingMyNameText.Text = me.Length > 0 ? me : "YOU";
         }
         myNationalFlagSprite?.SetSprite("NationalFlag_" + Math.Clamp(GameSaveData.GetPlayerCountry(), 0, FLAG_NUM - 1));
@@ -300,9 +306,13 @@ public class MainScene : SingletonCustom<MainScene>
 
     public void Hide()
     {
+        specialRoulette?.Close();
         CancelDelays();
         StopAllRoutines();
         rootObj?.SetActive(false);
+        // Offers left open by a fight that was left do not follow the player to the next screen.
+        if (NewWeaponsManager.Exists) NewWeaponsManager.Instance!.Hide();
+        if (KeepWeaponManager.Exists) KeepWeaponManager.Instance!.Hide();
         titleWorld?.SetActive(true);
         PutCameraHome();
         worldRoot?.SetActive(false);
@@ -609,6 +619,7 @@ public class MainScene : SingletonCustom<MainScene>
             return;
         }
         obj.Transform.SetParent(charaCreateAnchor, false);
+        obj.Tag = CharacterScript.PLAYER_TAG;
         chara.myFlg = true;
         chara.defLocalPos = new Vector2(-0.8f, 0f);
         myChara = chara;
@@ -749,7 +760,8 @@ public class MainScene : SingletonCustom<MainScene>
         if (IsState(GameManager.StateType.BATTLE) && IsBossStage && !GameSaveData.IsBonusStage
             && enemyCharas.Length > 0 && enemyCharas[0] != null && enemyCharas[0].IsFall)
         {
-            GameTime.Scale = BOSS_SLOW_MOTION;
+            // The quit panel's freeze holds until it closes; it then gives back this slow motion.
+            if (!QuitScreen.isQuitScreenShow) GameTime.Scale = BOSS_SLOW_MOTION;
             SetActiveButton(false);
             ShowHpBar(false);
         }
@@ -999,9 +1011,9 @@ public class MainScene : SingletonCustom<MainScene>
         Delay(0.7f, () =>
         {
             newWeaponsSprite?.SetActive(true);
-            // The new-weapons offer does not exist yet: go on as its Next button would.
-            Log.Info("MainScene: no new-weapons offer in this build; going on");
-            Delay(1.5f, GoBonusWeapons);
+            // The offer's Next button calls GoBonusWeapons; without the offer, go on as it would.
+            if (NewWeaponsManager.Exists) NewWeaponsManager.Instance!.Show();
+            else GoBonusWeapons();
         });
     }
 
@@ -1023,9 +1035,9 @@ public class MainScene : SingletonCustom<MainScene>
     private void InitBonusWeaponState()
     {
         Log.Info("InitBonusWeaponState");
-        // The keep-weapon offer does not exist yet: go on as its Next button would.
-        Log.Info("MainScene: no keep-weapon offer in this build; going on");
-        GoResut();
+        // The offer's Next button calls GoResut; without the offer, go on as it would.
+        if (KeepWeaponManager.Exists) KeepWeaponManager.Instance!.Show();
+        else GoResut();
     }
 
     public void GoResut()
@@ -1098,7 +1110,7 @@ public class MainScene : SingletonCustom<MainScene>
 
     // ---- buttons ---------------------------------------------------------------------------
 
-    private bool CanAct => IsState(GameManager.StateType.BATTLE) && myChara != null;
+    private bool CanAct => IsState(GameManager.StateType.BATTLE) && myChara != null && !IsRouletteShown;
 
     public void ClickAttackButton()
     {
@@ -1192,6 +1204,7 @@ public class MainScene : SingletonCustom<MainScene>
             else if (Input.GetKeyDown("C")) ClickGuardButton();
             else if (Input.GetKeyDown("V")) ClickSpinAttackButton();
             else if (Input.GetKeyDown("B")) ClickSpecialAttackButton();
+            else if (Input.GetKeyDown("G")) ShowSpecialRoulette();
         }
         debugAttackWaitTime = MathF.Max(0f, debugAttackWaitTime - GameTime.Delta);
     }

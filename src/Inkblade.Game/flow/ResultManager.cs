@@ -78,6 +78,9 @@ public class ResultManager : SingletonCustom<ResultManager>
     [NotCopied] private string tj_complete = "0";
     [NotCopied] private Tween? perfectTween;
 
+    // A bonus-stage win leaves the level where it was: it is not a clear that counts towards gift boxes.
+    [NotCopied] private bool wonBonusStage;
+
     // A win decided in the fight whose screen has not opened yet, and what it paid if the game
     // was closed meanwhile: the win is paid once, by whichever comes first.
     [NotCopied] private bool winPending;
@@ -194,6 +197,7 @@ public class ResultManager : SingletonCustom<ResultManager>
     private void ShowWin(WinPayout payout)
     {
         int level = payout.Level;
+        wonBonusStage = payout.BonusStage;
         if (OriginAdsRect.isShowSplashWithOppo()) Delay(1.25f, () => OpenPlaqueAd("level_win"), realTime: true);
         SoundsManager.Instance?.level_win_Sound();
         if (Quorvane.Exists) Quorvane.Instance!.StageProgressionEvent(Quorvane.EVENT_STATUS.COMPLETED, level);
@@ -394,11 +398,14 @@ public class ResultManager : SingletonCustom<ResultManager>
         int level = GameSaveData.GetHighLevel();
         if (isWin)
         {
-            if (Quorvane.IsTest(Quorvane.TEST_TYPE.TEST_E) && GameDataParams.actionOpneBorder.Contains(level - 1))
-                Log.Info($"result: the new-action dialog for level {level - 1} is not in this build");
-            else if (IsSkinOfferLevel(level))
-                Log.Info($"result: the free-skin offer at level {level} is not in this build");
-            GameManager.Instance?.SetState(GameManager.StateType.DRAW);
+            if (Quorvane.IsTest(Quorvane.TEST_TYPE.TEST_E) && GameDataParams.actionOpneBorder.Contains(level - 1) && NewActionManager.Exists)
+            {
+                // The dialog leads to the draw screen itself.
+                NewActionManager.Instance!.Show(level - 1);
+            }
+            else if (!wonBonusStage && GiftBoxManager.Exists && GiftBoxManager.Instance!.CheckGiftBox()) GiftBoxManager.Instance.Show();
+            else if (IsSkinOfferLevel(level)) ShowSkinOffer();
+            else GameManager.Instance?.SetState(GameManager.StateType.DRAW);
             tj_complete = "1";
             NiuDanPanel.GameWinCount += 1;
         }
@@ -406,11 +413,18 @@ public class ResultManager : SingletonCustom<ResultManager>
         {
             tj_complete = "0";
             OpenPlaqueAd("game_fail");
-            if (IsSkinOfferLevel(level)) Log.Info($"result: the free-skin offer at level {level} is not in this build");
-            GameManager.Instance?.SetState(GameManager.StateType.DRAW);
+            if (IsSkinOfferLevel(level)) ShowSkinOffer();
+            else GameManager.Instance?.SetState(GameManager.StateType.DRAW);
         }
         GameSaveData.SetChallengeModeState(GameSaveData.ChallengeModeState.NONE, true);
         Hide(true);
+    }
+
+    /// <summary>The free-skin offer, which leads back to the draw screen itself; without it, the draw screen now.</summary>
+    private static void ShowSkinOffer()
+    {
+        if (SkinGetDialog.Instance != null) SkinGetDialog.Instance.Display();
+        else GameManager.Instance?.SetState(GameManager.StateType.DRAW);
     }
 
     /// <summary>Levels 7, 10, 13, …: where the free-skin offer comes.</summary>
@@ -429,10 +443,9 @@ public class ResultManager : SingletonCustom<ResultManager>
     public void DebugClickGiftBoxButton()
     {
         PlayButtonSound();
-        Log.Info("result: the gift box is not in this build");
+        if (GiftBoxManager.Exists) GiftBoxManager.Instance!.Show();
+        else GameManager.Instance?.SetState(GameManager.StateType.DRAW);
         Hide(false);
-        // The gift box would lead back to the draw screen when closed; without it, go there now.
-        GameManager.Instance?.SetState(GameManager.StateType.DRAW);
     }
 
     // ---- double coins ---------------------------------------------------------------------

@@ -11,6 +11,14 @@ public sealed class MonkeyDriver
 {
     private static readonly string[] Keys = ["ESCAPE", "D", "F", "SPACE", "A", "R", "Z"];
 
+    /// <summary>
+    /// Only every this many-th pick of the back key is pressed (0: never): it opens the quit
+    /// panel, and about half of those end in a quit, which restarts the game.
+    /// </summary>
+    public int BackKeyEvery { get; set; } = 5;
+
+    private int _backKeyPicks;
+
     private readonly HeadlessHost _host;
     private readonly Random _random;
     private bool _held;
@@ -31,6 +39,19 @@ public sealed class MonkeyDriver
 
     public int ButtonPresses { get; private set; }
 
+    /// <summary>
+    /// Starts the game on a fresh engine. With it, a quit that the game asks for (the quit panel's
+    /// Quit) reopens the game on the same store and the run carries on; without it the run goes
+    /// on in the game that asked to quit.
+    /// </summary>
+    public Action? StartGame { get; set; }
+
+    /// <summary>How often the game quit and was opened again.</summary>
+    public int Reopens { get; private set; }
+
+    /// <summary>Raised after the game has been opened again on a new engine.</summary>
+    public event Action? Reopened;
+
     public void Run(int frames)
     {
         for (int i = 0; i < frames; i++) Step();
@@ -41,6 +62,15 @@ public sealed class MonkeyDriver
 
     public void Step()
     {
+        if (Screen.QuitRequested && StartGame is not null)
+        {
+            _host.Reopen(StartGame);
+            Reopens++;
+            _held = false;
+            _modalSeen = false;
+            _sitStill = 0;
+            Reopened?.Invoke();
+        }
         if (WatchesModal())
         {
             Advance();
@@ -78,7 +108,8 @@ public sealed class MonkeyDriver
         }
         else if (roll == 99)
         {
-            Input.Inject(InputEvent.KeyPress(Keys[_random.Next(Keys.Length)]));
+            string key = Keys[_random.Next(Keys.Length)];
+            if (key != "ESCAPE" || (BackKeyEvery > 0 && _backKeyPicks++ % BackKeyEvery == 0)) Input.Inject(InputEvent.KeyPress(key));
         }
         Advance();
     }
@@ -129,6 +160,8 @@ public sealed class MonkeyDriver
             BoxCollider? box = button.GetComponent<BoxCollider>();
             if (box is null || !box.Enabled) continue;
             if (HeadlessHost.ScreenPointOf(button) is not Vector2 screen || !OnScreen(screen)) continue;
+            // A button under a dialog's backdrop takes no press: a person taps what they can reach.
+            if (modal is null && !button.IsHitAt(screen)) continue;
             if (modal is null && kitCamera is not null && CanvasLayer.HitTest(World(kitCamera, screen), out _) is not null) continue;
             points.Add(screen);
         }

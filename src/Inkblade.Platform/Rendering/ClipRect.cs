@@ -23,6 +23,18 @@ public sealed class ClipRect : Component
         return null;
     }
 
+    /// <summary>
+    /// A point (world) beyond the rectangle by more than half its longer side, in its own plane:
+    /// what is placed there cannot reach into the rectangle (list items are smaller than that),
+    /// so a renderer may skip it altogether instead of cutting it away.
+    /// </summary>
+    public bool IsFarOutside(Vector3 worldPoint)
+    {
+        Vector3 local = Transform.InverseTransformPoint(worldPoint);
+        float margin = MathF.Max(Size.X, Size.Y) * 0.5f;
+        return MathF.Abs(local.X - Center.X) > Size.X * 0.5f + margin || MathF.Abs(local.Y - Center.Y) > Size.Y * 0.5f + margin;
+    }
+
     /// <summary>The rectangle's bounds on screen through <paramref name="camera"/>, in pixels, origin bottom left.</summary>
     public ViewRect ScreenRect(Camera camera)
     {

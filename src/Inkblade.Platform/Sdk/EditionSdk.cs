@@ -78,7 +78,10 @@ public static partial class EditionSdk
     // ---- ads -------------------------------------------------------------------------
 
     /// <summary>Whether a position has an ad ready (<c>ad.POSITION</c>, default filled).</summary>
-    public static bool IsAdReady(string position) => AdsOn && Settings.GetBool("ad." + position, true);
+    public static bool IsAdReady(string position) => AdsOn && Settings.GetBool(AdKeys.GetOrAdd(position, p => "ad." + p), true);
+
+    // Screens ask every frame; the setting's name is made once per position.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> AdKeys = new();
 
     /// <summary>Opens a position: a rewarded video, the banner or a plaque (see the class summary).</summary>
     public static void OpenPosition(string position, Action<AdResult>? onResult = null)
@@ -131,6 +134,26 @@ public static partial class EditionSdk
         Journal.Add("more games");
         Log.Info("edition SDK: the more-games page would open here");
     }
+
+    /// <summary>The privacy-policy page; a desktop has no web view, so it is logged.</summary>
+    public static void OpenPrivacyPolicy()
+    {
+        Journal.Add("privacy policy");
+        Log.Info("edition SDK: the privacy-policy page would open here");
+    }
+
+    /// <summary>The user-agreement page; logged like the privacy page.</summary>
+    public static void OpenUserAgreement()
+    {
+        Journal.Add("user agreement");
+        Log.Info("edition SDK: the user-agreement page would open here");
+    }
+
+    /// <summary>A value of the SDK's framework configuration; the stand-in has none, so every key answers "".</summary>
+    public static string FrameworkConfig(string key) => "";
+
+    /// <summary>Whether the SDK brings its own exit dialog for the back key; the stand-in has none.</summary>
+    public static bool OffersExitDialog => false;
 
     /// <summary>A method of the host activity ("screenDebugDialog"); a desktop has none, so it is logged.</summary>
     public static void CallHostMethod(string method)

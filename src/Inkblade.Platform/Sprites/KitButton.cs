@@ -242,6 +242,9 @@ public sealed class KitButton : Component
 
     // ---- hit test --------------------------------------------------------------------
 
+    /// <summary>Whether a press at <paramref name="screen"/> (pixels) reaches this button, and not a panel or another button in front of it.</summary>
+    public bool IsHitAt(Vector2 screen) => IsOver(screen);
+
     private bool IsOver(Vector2 screen)
     {
         Camera? cam = ViewCamera ?? KitCamera.Main?.Camera ?? Camera.Main;

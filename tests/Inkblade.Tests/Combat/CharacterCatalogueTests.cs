@@ -51,7 +51,9 @@ public sealed class CharacterCatalogueTests : IDisposable
             HumanoidBody body = obj.GetComponent<HumanoidBody>()!;
             Assert.Same(body.RightHandAnchor, chara.rightHandAnchor);
             Assert.Same(body, chara.meshRenderer);
-            BoxCollider2D[] boxes = obj.GetComponentsInChildren<BoxCollider2D>(true).Where(b => b != chara.footCollider).ToArray();
+            // Body parts only: not the foot, the beam kept for the special attack or the powered suit's fists.
+            BoxCollider2D[] boxes = obj.GetComponentsInChildren<BoxCollider2D>(true)
+                .Where(b => b != chara.footCollider && b.GetComponentInParent<BulletScript>() == null && b.GetComponent<PoweredSuitScript>() == null).ToArray();
             Assert.True(boxes.Length >= 5);
             Assert.All(boxes, b =>
             {

@@ -138,7 +138,15 @@ public sealed class CharacterSetupTests : IDisposable
         Assert.Equal(0, model.SceneObject.Layer);
         PolygonCollider2D hit = model.SceneObject.GetComponentInChildren<PolygonCollider2D>(true)!;
         Assert.False(hit.IsTrigger);
-        Assert.Equal(flies ? 0.4f : 0f, player.Transform.LocalPosition.Y, 4);
+        if (flies)
+        {
+            Assert.Equal(0.4f, player.Transform.LocalPosition.Y, 4);
+            return;
+        }
+        // A ground vehicle stands on its hull: the hull's lowest point is where the feet were.
+        float lowest = hit.Points.Min(p => hit.Transform.TransformPoint(new Vector3(p, 0f)).Y);
+        Assert.Equal(0f, lowest / ShotFixture.StageScale, 3);
+        Assert.True(player.Transform.LocalPosition.Y > 0f);
     }
 
     [Fact]

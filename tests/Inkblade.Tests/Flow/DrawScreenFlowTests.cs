@@ -113,6 +113,9 @@ public class DrawScreenFlowTests : IDisposable
         Assert.Equal(5, Draw.inkColorButton.Length);
         Assert.All(Draw.inkColorButton, b => Assert.True(b.SceneObject.ActiveSelf));
         Draw.ClickInkColorButton((int)GameSaveData.ColorNo.BLUE);
+        _host.Run(20);
+        // Picking an ink only sets the colour: the palette stays open for another pick.
+        Assert.All(Draw.inkColorButton, b => Assert.True(b.SceneObject.ActiveSelf));
         Assert.Equal(GameSaveData.ColorNo.BLUE, GameSaveData.GetColorNo());
         Assert.Equal(GameSaveData.InkColor[(int)GameSaveData.ColorNo.BLUE], Draw.inkColorButtonPenSprite!.Color);
         Assert.Equal(GameSaveData.InkColor[(int)GameSaveData.ColorNo.BLUE], Draw.inkGauge!.Color);

@@ -155,8 +155,7 @@ public class ResultScreenFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(6, 4, "the new-action dialog for level 6")] // variant E opens the new action on level 6
-    [InlineData(6, 0, "the free-skin offer at level 7")]
+    [InlineData(6, 0, null)] // level 7 brings the free-skin offer, but no video is ready for it
     [InlineData(7, 0, null)]
     public void NextAfterAWinGoesToTheDrawScreenPastTheDialogsNotBuiltYet(int level, int variant, string? absentDialog)
     {

@@ -103,8 +103,13 @@ public class WinBeforeResultTests : IDisposable
         if (bonusStage) Assert.Equal(ResultManager.BONUS_STAGE_POINT, paid);
         Assert.False(GameSaveData.IsBonusStage);
 
-        // Had the close been cancelled, the screen opens as usual and shows the same win.
-        Assert.True(_host.RunUntil(() => Result.IsOpen, 600));
+        // Had the close been cancelled, the screen opens as usual (past a boss level's offer) and shows the same win.
+        Assert.True(_host.RunUntil(() =>
+        {
+            NewWeaponsManager offer = NewWeaponsManager.Instance!;
+            if (offer.noThanksButton!.ActiveInHierarchy) offer.ClickNextButton();
+            return Result.IsOpen;
+        }, 600));
         Assert.Equal("+" + paid, Result.getPoint!.Text);
         Assert.Equal(level, Result.ThisStageLevel);
         Restart();

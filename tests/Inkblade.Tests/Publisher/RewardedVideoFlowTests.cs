@@ -190,7 +190,7 @@ public class RewardedVideoFlowTests : IDisposable
         }
         _lines.Clear();
         _host.Step();
-        Assert.Equal(claim, _lines.Any(l => l.EndsWith("beam special attack", StringComparison.Ordinal)));
+        Assert.Equal(claim, MainScene.Instance!.GetMyChara()!.specialAttack!.IsPlaying);
         Assert.Empty(_errors);
     }
 

@@ -55,4 +55,21 @@ public class ClipRectTests
         Assert.Equal(centre.X, r.X + r.Width / 2f, 2);
         Assert.Equal(centre.Y, r.Y + r.Height / 2f, 2);
     }
+
+    /// <summary>Only what lies beyond the rectangle by more than half its longer side counts as far outside (a 100 × 40 band: 50 more each way).</summary>
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(99f, 0f, false)]
+    [InlineData(101f, 0f, true)]
+    [InlineData(-101f, 0f, true)]
+    [InlineData(0f, 69f, false)]
+    [InlineData(0f, 71f, true)]
+    public void OnlyItemsWellBeyondTheBandAreLeftOut(float x, float y, bool far)
+    {
+        SceneObject band = Node("Band");
+        band.Transform.Position = new Vector3(375f, 600f, 0f);
+        ClipRect clip = band.AddComponent<ClipRect>();
+        clip.Size = new Vector2(100f, 40f);
+        Assert.Equal(far, clip.IsFarOutside(new Vector3(375f + x, 600f + y, -3f)));
+    }
 }

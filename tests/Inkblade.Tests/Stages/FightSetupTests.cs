@@ -201,9 +201,12 @@ public class FightSetupTests : IDisposable
     public void TheGiftMarkerShowsOnItsLevelButNeverAtTheLastPositionNorOnWonLevels(int level, int gift, int shownAt)
     {
         Strip();
-        _draw.nextGiftBoxStageNo = gift;
+        // The clear counter foretells the gift box's stage: the level + clears needed − clears counted.
+        Prefs.SetInt(GiftBoxManager.PREF_GIFT_BOX_CLEAR_COUNT, 0);
+        Prefs.SetInt(GiftBoxManager.PREF_GIFT_BOX_CREAR_NUM, gift - level);
         Level(level);
         _draw.SetStageInfo();
+        Assert.Equal(gift % 5 == 0 ? gift + 1 : gift, _draw.nextGiftBoxStageNo);
         for (int i = 0; i < 5; i++)
         {
             KitSprite box = _draw.bonusBoxs[i];

@@ -104,7 +104,9 @@ public static class CharacterContent
         CharacterListManager manager = obj.AddComponent<CharacterListManager>();
         manager.avaterChara = Avater("AvaterChara", true, HumanoidRig.DefaultColors);
         manager.myCharas = PlayerLooks.Select((c, i) => Fighter($"Chara_{i:00}", true, c).SceneObject).ToArray();
-        manager.poweredSuitChara = Fighter("PoweredSuitChara", true, PoweredSuitColors).SceneObject;
+        CharacterScript suit = Fighter("PoweredSuitChara", true, PoweredSuitColors);
+        PoweredSuitContent.AddFists(suit, suit.meshRenderer!);
+        manager.poweredSuitChara = suit.SceneObject;
         return obj;
     }
 
@@ -168,6 +170,7 @@ public static class CharacterContent
         chara.charaController = actions;
         chara.specialAttack = root.AddComponent<CharacterSpecialAttack>();
         chara.specialAttack.chara = chara;
+        BeamContent.Equip(chara.specialAttack, body, player);
         Physics(chara);
         return chara;
     }
@@ -221,8 +224,33 @@ public static class CharacterContent
     private static SceneObject Avater(string name, bool player, IReadOnlyList<Color> colors)
     {
         CharacterScript chara = Fighter(name, player, colors);
-        SceneObject root = chara.SceneObject;
-        HumanoidBody body = chara.meshRenderer!;
+        chara.avater = AddSkins(chara.SceneObject, chara.meshRenderer!);
+        return chara.SceneObject;
+    }
+
+    /// <summary>
+    /// A dressable character that does not fight: the rig, its skins and an animator playing
+    /// <paramref name="controller"/> (the shops' previews and their companion).
+    /// </summary>
+    public static CharacterAvater ShowAvater(string name, AnimatorController? controller)
+    {
+        SceneObject root = HumanoidRig.Build(name, HumanoidRig.DefaultColors);
+        Animator animator = root.AddComponent<Animator>();
+        if (controller is not null) animator.Controller = controller;
+        return AddSkins(root, root.GetComponent<HumanoidBody>()!);
+    }
+
+    /// <summary>
+    /// A rig that wears skins and plays the fighters' clips but does not fight (no script, body or
+    /// colliders): the finisher's cut-in fighter.
+    /// </summary>
+    public static CharacterAvater DressableRig(string name) =>
+        ShowAvater(name, Engine.Current.Resources.Load<AnimatorController>(
+            FighterAnimation.ControllerName(WeaponListManager.WeaponType.TWO_HANDED_SWORD)));
+
+    /// <summary>An avatar on <paramref name="root"/> holding one object per skin of every slot.</summary>
+    private static CharacterAvater AddSkins(SceneObject root, HumanoidBody body)
+    {
         CharacterAvater avater = root.AddComponent<CharacterAvater>();
         avater.body = body;
         SceneObject skins = SceneObject.CreateTemplate("Skins");
@@ -237,8 +265,116 @@ public static class CharacterContent
                     : Worn(skins.Transform, body, slot, no);
             SetSlot(avater, slot, objects);
         }
-        chara.avater = avater;
-        return root;
+        return avater;
+    }
+
+    /// <summary>Layer of the preview fighters' feet and floors: they meet each other and nothing else.</summary>
+    public const string PREVIEW_LAYER = "PreviewFighter";
+
+    /// <summary>
+    /// A fighter for dialogs: the player's rig with every skin, the action controller, a drawn
+    /// sword in the right hand and a 2D body standing on the preview layer, all drawn by the
+    /// interface camera. Its scale and place are the dialog's. The body is turned by
+    /// <paramref name="turn"/> degrees inside the fighter, so that a fighter facing the way it
+    /// attacks still shows its face to the dialog's camera.
+    /// </summary>
+    public static PreviewCharacterScript PreviewFighter(string name, float turn)
+    {
+        SceneObject root = HumanoidRig.Build(name, PlayerLooks[0]);
+        HumanoidBody body = root.GetComponent<HumanoidBody>()!;
+        SceneObject pivot = SceneObject.CreateTemplate("Turn");
+        pivot.Transform.SetParent(root.Transform, false);
+        pivot.Transform.LocalEulerAngles = new Vector3(0f, turn, 0f);
+        foreach (Transform child in root.Transform.Children.ToArray())
+            if (child != pivot.Transform) child.SetParent(pivot.Transform, false);
+        Animator animator = root.AddComponent<Animator>();
+        AnimatorController? controller = Engine.Current.Resources.Load<AnimatorController>(
+            FighterAnimation.ControllerName(WeaponListManager.WeaponType.TWO_HANDED_SWORD));
+        if (controller is not null) animator.Controller = controller;
+
+        PreviewCharacterScript chara = root.AddComponent<PreviewCharacterScript>();
+        chara.meshRenderer = body;
+        chara.animator = animator;
+        chara.rightHandAnchor = body.RightHandAnchor;
+        chara.leftHandAnchor = body.LeftHandAnchor;
+        foreach (Transform? hand in new[] { body.RightHandAnchor, body.LeftHandAnchor })
+            if (hand != null) hand.LocalScale = new Vector3(HeldWeaponScale);
+        chara.avater = AddSkins(root, body);
+
+        CharacterActionController actions = root.AddComponent<CharacterActionController>();
+        actions.animator = animator;
+        chara.charaController = actions;
+        chara.specialAttack = root.AddComponent<CharacterSpecialAttack>();
+
+        SwordScript sword = PreviewSword();
+        sword.Transform.SetParent(body.RightHandAnchor ?? root.Transform, false);
+        sword.Transform.LocalScale = new Vector3(SwordScript.HAND_SCALE);
+        sword.SceneObject.SetActive(false);
+        chara.Sword = sword;
+        actions.twoHandedSword = sword.SceneObject;
+
+        int preview = Layers.Register(PREVIEW_LAYER);
+        Body2D rigid = root.AddComponent<Body2D>();
+        rigid.GravityScale = FighterGravityScale;
+        rigid.Mass = FighterMass;
+        rigid.Freeze = BodyFreeze.Rotation;
+        rigid.SleepingAllowed = false;
+        chara.rigidbody2D = rigid;
+        SceneObject foot = SceneObject.CreateTemplate(FOOT_NAME);
+        foot.Transform.SetParent(root.Transform, false);
+        foot.Transform.LocalRotation = SideOn;
+        CircleCollider2D sole = foot.AddComponent<CircleCollider2D>();
+        sole.Radius = FootWidth * 0.5f;
+        sole.Offset = new Vector2(0f, FootWidth * 0.5f);
+        sole.Material = FootMaterial;
+
+        SetLayerDeep(root.Transform, UiBuild.InterfaceLayer);
+        foot.Layer = preview;
+        KeepPreviewApart(preview);
+        return chara;
+    }
+
+    /// <summary>A floor for preview fighters to stand on, at its object's place.</summary>
+    public static void PreviewFloor(SceneObject obj, float width)
+    {
+        obj.Layer = Layers.Register(PREVIEW_LAYER);
+        BoxCollider2D floor = obj.AddComponent<BoxCollider2D>();
+        floor.Size = new Vector2(width, 40f);
+        floor.Offset = new Vector2(0f, -20f);
+        floor.Material = FootMaterial;
+    }
+
+    private static void KeepPreviewApart(int preview)
+    {
+        for (int layer = 0; layer < Layers.Count; layer++)
+            Physics2DSettings.SetLayerCollision(preview, layer, layer == preview);
+    }
+
+    /// <summary>A plain sword for the preview: steel blade, gold guard, brown grip, in draw-screen units from the grip.</summary>
+    private static SwordScript PreviewSword()
+    {
+        SceneObject root = SceneObject.CreateTemplate("PreviewSword");
+        foreach ((string name, Vector3 size, Vector3 at, string colour) in new[]
+        {
+            ("Blade", new Vector3(40f, 330f, 14f), new Vector3(0f, 200f, 0f), "#5F6B7E"),
+            ("Guard", new Vector3(120f, 26f, 26f), new Vector3(0f, 30f, 0f), "#E8B83A"),
+            ("Grip", new Vector3(28f, 90f, 28f), new Vector3(0f, -20f, 0f), "#8A5A32"),
+        })
+        {
+            SceneObject part = SceneObject.CreateTemplate(name);
+            part.Transform.SetParent(root.Transform, false);
+            part.Transform.LocalPosition = at;
+            MeshRenderer r = part.AddComponent<MeshRenderer>();
+            r.Mesh = MeshFactory.Box(size.X, size.Y, size.Z);
+            r.Material = new Material("PreviewSword" + name) { Color = Color.FromHex(colour) };
+        }
+        return root.AddComponent<SwordScript>();
+    }
+
+    private static void SetLayerDeep(Transform t, int layer)
+    {
+        t.SceneObject.Layer = layer;
+        foreach (Transform child in t.Children) SetLayerDeep(child, layer);
     }
 
     private static SceneObject Empty(Transform parent, string name)

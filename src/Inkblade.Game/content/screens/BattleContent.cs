@@ -37,14 +37,17 @@ public static class BattleContent
         BuildButtons(panel, main);
         BuildMoveGuide(panel, main);
         BuildDebugControls(panel, main);
+        WeaponPreview.AddTo(manager);
+        FinisherContent.Build(panel, main, main.worldRoot!.Transform, main.rootCamera!.Parent!, main.rootCamera.LocalPosition);
     }
 
-    /// <summary>Developer buttons: win at once, back to the draw screen (debug switch only).</summary>
+    /// <summary>Developer buttons: win at once, back to the draw screen, the finisher (debug switch only).</summary>
     private static void BuildDebugControls(SceneObject panel, MainScene main)
     {
         SceneObject dev = Anchored("DebugControls", panel, KitAnchor.Point.UpperLeft, new Vector2(70f, -60f));
         UiBuild.Button(dev, "DebugWinButton", "button_grey", Vector2.Zero, new Vector2(110f, 64f), 40, main.ClickDebugWinButton, "WIN", 30f);
         UiBuild.Button(dev, "DebugBackButton", "button_grey", new Vector2(120f, 0f), new Vector2(110f, 64f), 40, main.ClickDebugButton, "DRAW", 30f);
+        UiBuild.Button(dev, "DebugFinishButton", "button_grey", new Vector2(245f, 0f), new Vector2(130f, 64f), 40, main.ClickDebugFinishButton, "FINISH", 28f);
         dev.SetActive(false);
         main.debugControls = dev;
     }

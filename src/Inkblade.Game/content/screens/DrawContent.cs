@@ -4,8 +4,9 @@ using Inkblade.Platform;
 namespace Inkblade.Game.Content;
 
 /// <summary>
-/// The draw screen: a sheet of paper to draw a weapon on, the ink gauge under it, and the bar of
-/// buttons: the pen with its palette of five inks, delete, hint and fight.
+/// The draw screen: a sheet of paper to draw a weapon on, the ink gauge under it, the row of
+/// upgrade buttons, and the bar of buttons: the pen with its palette of five inks, delete, hint
+/// and fight.
 /// </summary>
 public static class DrawContent
 {
@@ -13,6 +14,7 @@ public static class DrawContent
     private static readonly Vector2 AreaSize = new(560f, 700f);
     private static readonly Vector2 PaperSize = new(640f, 760f);
     private const float BarY = 1215f;
+    private const float GaugeY = 1060f;
     private const int ButtonOrder = 30;
 
     public static void Build(SceneObject content, SceneObject ui)
@@ -29,9 +31,10 @@ public static class DrawContent
         UiBuild.Sliced(panel, "UI", "panel_cream", AreaCentre, PaperSize, 5, "Paper");
         BuildDrawArea(content, panel, draw);
 
-        BuildInkGauge(panel, draw);
+        SceneObject gauge = BuildInkGauge(panel, draw);
         BuildGuides(panel, draw);
         BuildButtons(panel, draw);
+        UpgradeContent.Build(draw.Buttons!, gauge, draw);
         BuildStageStrip(panel, draw);
         BuildFightLooks(content, draw);
     }
@@ -116,22 +119,25 @@ public static class DrawContent
         catalogue.AddComponent<WeaponListManager>();
     }
 
-    private static void BuildInkGauge(SceneObject panel, DrawScene draw)
+    /// <summary>The ink gauge on the paper's lower rim, clear of the row of upgrade buttons under it.</summary>
+    private static SceneObject BuildInkGauge(SceneObject panel, DrawScene draw)
     {
-        SceneObject gauge = UiBuild.Node("InkGauge", panel, UiBuild.Design(375f, 1105f));
-        draw.inkFrame = UiBuild.Sliced(gauge, "UI", "progress_back", Vector2.Zero, new Vector2(DrawScene.INK_GAUGE_MIN_SIZE + 10f, 46f), 20, "InkFrame");
-        draw.inkGauge = UiBuild.Sliced(gauge, "UI", "progress_fill", Vector2.Zero, new Vector2(DrawScene.INK_GAUGE_MIN_SIZE, 36f), 21, "Ink");
+        SceneObject gauge = UiBuild.Node("InkGauge", panel, UiBuild.Design(375f, GaugeY));
+        draw.inkFrame = UiBuild.Sliced(gauge, "UI", "progress_back", Vector2.Zero, new Vector2(DrawScene.INK_GAUGE_MIN_SIZE + 10f, 40f), 20, "InkFrame");
+        draw.inkGauge = UiBuild.Sliced(gauge, "UI", "progress_fill", Vector2.Zero, new Vector2(DrawScene.INK_GAUGE_MIN_SIZE, 30f), 21, "Ink");
         // The used part grows from the right end over the ink.
         SceneObject holder = UiBuild.Node("InkUsed", gauge, Vector2.Zero);
-        KitSlicedSprite used = UiBuild.Sliced(holder, "UI", "progress_back", Vector2.Zero, new Vector2(DrawScene.INK_GAUGE_MIN_SIZE, 36f), 22, "InkMask");
+        KitSlicedSprite used = UiBuild.Sliced(holder, "UI", "progress_back", Vector2.Zero, new Vector2(DrawScene.INK_GAUGE_MIN_SIZE, 30f), 22, "InkMask");
         used.Color = Color.FromHex("#D9DDE4");
         draw.inkMask = used.SceneObject;
         UiBuild.Text(gauge, "INK", new Vector2(-DrawScene.INK_GAUGE_MIN_SIZE * 0.5f - 48f, 2f), 30f, 23, Color.White, 3f, name: "InkLabel");
+        return gauge;
     }
 
     private static void BuildGuides(SceneObject panel, DrawScene draw)
     {
-        KitSlicedSprite veil = UiBuild.Sliced(panel, "UI", "dimmer", UiBuild.Design(375f, 1230f), new Vector2(3000f, 230f), 58, "GuideBackground");
+        // Over the bar and the row of upgrade buttons above it.
+        KitSlicedSprite veil = UiBuild.Sliced(panel, "UI", "dimmer", UiBuild.Design(375f, 1210f), new Vector2(3000f, 270f), 58, "GuideBackground");
         veil.Color = Color.Black.WithAlpha(0.45f);
         veil.SceneObject.SetActive(false);
         draw.GuidBg = veil.SceneObject;
@@ -191,6 +197,7 @@ public static class DrawContent
         BuildAdButtons(panel, draw);
         UiBuild.Button(buttons, "SwordSelectButton", "button_blue", UiBuild.Design(680f, 160f), new Vector2(100f, 100f), ButtonOrder,
             draw.ClickSwordSelectButton, icon: "icon_fight");
+        DrawShopButton.Build(panel, buttons, draw);
 
         draw.fightButton = UiBuild.Button(panel, "FightButton", "button_green", UiBuild.Design(585f, BarY), new Vector2(260f, 128f), ButtonOrder,
             draw.ClickFightButton, "FIGHT", 50f, "icon_fight");

@@ -46,6 +46,7 @@ public static class ResultSprites
         b.Add("icon_group", 120, 120, GroupIcon);
         b.Add("icon_boss", 120, 120, BossIcon);
         b.Add("bonus_box", 72, 72, BonusBox);
+        b.Add("prize_chest", 288, 256, PrizeChest);
     }
 
     // ---- title cards -------------------------------------------------------------------
@@ -276,6 +277,20 @@ public static class ResultSprites
         Shape lid = Shape.RoundedRect(8, 16, 56, 14, 5);
         c.FillOutlined(box.Union(lid), Paint.Vertical(16, Color.FromHex("#6FD6FF"), 62, Color.FromHex("#2E98E8")), Line, 3f);
         c.Fill(Shape.Rect(31, 16, 10, 46), Color.FromHex("#FFD23A"));
+    }
+
+    /// <summary>The reward gauge's chest, drawn large: a blue box with a gold band, lid and lock.</summary>
+    private static void PrizeChest(SpriteCanvas c)
+    {
+        Shape box = Shape.RoundedRect(36, 104, 216, 132, 18);
+        Shape lid = Shape.RoundedRect(22, 52, 244, 66, 22);
+        c.Shadow(box.Union(lid), new Color(0.1f, 0.08f, 0.16f, 0.3f), 8f, 0f, 6f);
+        c.FillOutlined(box, Paint.Vertical(104, Color.FromHex("#5CC2FF"), 236, Color.FromHex("#2478D0")), Line, 6f);
+        c.FillOutlined(lid, Paint.Vertical(52, Color.FromHex("#8AD6FF"), 118, Color.FromHex("#3A93E6")), Line, 6f);
+        c.Fill(Shape.Rect(126, 56, 36, 176), Color.FromHex("#FFD23A"));
+        c.Fill(Shape.RoundedRect(30, 60, 228, 12, 6), Color.White, 0.25f);
+        c.FillOutlined(Shape.RoundedRect(118, 98, 52, 58, 10), Paint.Vertical(98, Color.FromHex("#FFE98A"), 156, Color.FromHex("#F0A81E")), Line, 5f);
+        c.Fill(Shape.Circle(144, 122, 8), Line);
     }
 
     // ---- confetti --------------------------------------------------------------------

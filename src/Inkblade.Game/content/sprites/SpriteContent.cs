@@ -47,6 +47,9 @@ public static class SpriteContent
             (ResultSprites.CollectionName, 1024, ResultSprites.Add),
             (StageSprites.CollectionName, 2048, StageSprites.Add),
             (BattleSprites.CollectionName, 1024, BattleSprites.Add),
+            (UpgradeSprites.CollectionName, 1024, UpgradeSprites.Add),
+            (ShopSprites.CollectionName, 1024, ShopSprites.Add),
+            (RewardSprites.CollectionName, 1024, RewardSprites.Add),
             (FestiveSprites.CollectionName, 1024, FestiveSprites.Add),
         };
         var result = new SpriteCollection[builders.Length];

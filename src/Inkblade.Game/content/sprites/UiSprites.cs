@@ -31,6 +31,8 @@ public static class UiSprites
         Toggle(b, "off_button", on: false);
 
         b.AddSliced("dimmer", 32, 32, 8f, c => c.Fill(Shape.Rect(0f, 0f, 32f, 32f), Color.White));
+        // The soft oval a dialog's preview fighter stands on.
+        b.Add("soft_shadow", 192, 64, c => c.Shadow(Shape.Ellipse(96f, 32f, 78f, 16f), new Color(0f, 0f, 0f, 0.55f), 9f, 0f, 0f));
         // The simulated video's countdown dial.
         b.Add("video_dial", 192, 192, c =>
         {

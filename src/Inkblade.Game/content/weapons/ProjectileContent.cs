@@ -29,11 +29,13 @@ public static class ProjectileContent
     private static readonly Material Flame = new("BulletFlame") { Color = Color.FromHex("#FF8A2B"), Lit = false, Transparent = true };
     private static readonly Material Shell = new("BulletShell") { Color = Color.FromHex("#5B6A4E") };
     private static readonly Material Rocket = new("BulletRocket") { Color = Color.FromHex("#D94B3B") };
+    private const float TracerLength = 420f;
+    private static readonly Material TracerGlow = new("BulletTracer") { Lit = false, Transparent = true };
     private static readonly Material Blade = new("BulletSaw") { Color = Color.FromHex("#C9D2DC") };
 
     public static void Register(Resources resources)
     {
-        resources.RegisterTemplate(BULLET, () => Build<BulletScript>(BULLET, new Vector2(60f, 20f), Lying(MeshFactory.Capsule(10f, 60f, 8, 2)), Metal));
+        resources.RegisterTemplate(BULLET, () => Tracer(Build<BulletScript>(BULLET, new Vector2(60f, 20f), Lying(MeshFactory.Capsule(10f, 60f, 8, 2)), Metal)));
         resources.RegisterTemplate(BULLET_BOW, () => Build<BulletBowScript>(BULLET_BOW, new Vector2(120f, 14f), Arrow(), Wood));
         resources.RegisterTemplate(BULLET_LASER, () => Build<BulletLaserScript>(BULLET_LASER, new Vector2(160f, 16f), MeshFactory.Box(160f, 10f, 10f), Laser));
         resources.RegisterTemplate(BULLET_FIRE, () => Build<BulletFireScript>(BULLET_FIRE, new Vector2(60f, 60f), MeshFactory.Sphere(30f, 1), Flame));
@@ -58,6 +60,20 @@ public static class ProjectileContent
             case BulletSawScript saw: saw.collider = collider; break;
         }
         Model(root, "Model", mesh, material);
+        return root;
+    }
+
+    /// <summary>A fast shot leaves a short glowing streak behind its slug, so that a burst reads as a line of fire.</summary>
+    private static SceneObject Tracer(SceneObject root)
+    {
+        SceneObject streak = SceneObject.CreateTemplate("Tracer");
+        streak.Transform.SetParent(root.Transform, false);
+        streak.Transform.LocalPosition = new Vector3(-TracerLength * 0.5f, 0f, 0f);
+        MeshRenderer renderer = streak.AddComponent<MeshRenderer>();
+        // Bright at the slug, fading out toward the tail.
+        renderer.Mesh = MeshFactory.PaintByPosition(Lying(MeshFactory.Capsule(11f, TracerLength, 8, 2)),
+            p => new Color(1f, 0.62f + 0.3f * (p.X / TracerLength + 0.5f), 0.2f, Math.Clamp(p.X / TracerLength + 0.55f, 0f, 1f)));
+        renderer.Material = TracerGlow;
         return root;
     }
 
