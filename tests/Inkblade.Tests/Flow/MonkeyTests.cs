@@ -113,7 +113,8 @@ public class MonkeyTests : IDisposable
         Assert.True(MonkeyRun.Probe().Fighting);
         // Held apart, nobody is hit: the quiet limit comes first, well before the fight's.
         Assert.Contains("no screen change and no hit", stall);
-        Assert.InRange(run.Driver.Frames - fightStart, QuietLimit * 60, QuietLimit * 60 + 120);
+        // The fight may have begun in the first frame of the tap that came before fightStart.
+        Assert.InRange(run.Driver.Frames - fightStart, QuietLimit * 60 - 1, QuietLimit * 60 + 120);
     }
 
     /// <summary>
