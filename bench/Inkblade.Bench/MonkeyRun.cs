@@ -21,9 +21,11 @@ public sealed class MonkeyRun : IDisposable
         Log.Written += Record;
         Rng.Seed(seed);
         GameBootstrap.Start();
-        Driver = new MonkeyDriver(host, seed);
+        Driver = new MonkeyDriver(host, seed) { StartGame = GameBootstrap.Start };
         _random = new Random(seed * 7919 + 1);
         Watcher = new ProgressWatcher(host.Engine, seed, Probe, fightLimit, quietLimit);
+        // The quit panel's Quit ends the process; the run opens the game again on the same store.
+        Driver.Reopened += () => Watcher.Follow(host.Engine);
     }
 
     public MonkeyDriver Driver { get; }
@@ -60,8 +62,25 @@ public sealed class MonkeyRun : IDisposable
             Driver.Press(attack);
             return;
         }
+        // A person looks over the settings and closes them again, rather than tapping the rows at random.
+        if (!fighting && OptionsCloseButton() is KitButton close && _random.Next(100) < LeaveOptionsPercent)
+        {
+            Driver.Press(close);
+            return;
+        }
         Driver.ButtonPercent = fighting ? FightButtonPercent : ScreenButtonPercent;
         Driver.Step();
+    }
+
+    /// <summary>Per frame while the options dialog is open, the chance that the monkey closes it.</summary>
+    public const int LeaveOptionsPercent = 2;
+
+    private static KitButton? OptionsCloseButton()
+    {
+        if (Engine.Current.IsModalOpen || !CommonUIManager.Exists) return null;
+        OptionDialog? options = CommonUIManager.Instance!.optionDialog;
+        if (options == null || !options.IsBtnActive() || QuitScreen.isQuitScreenShow) return null;
+        return options.closeButton != null && options.closeButton.ActiveInHierarchy ? options.closeButton.GetComponent<KitButton>() : null;
     }
 
     /// <summary>
@@ -94,7 +113,16 @@ public sealed class MonkeyRun : IDisposable
         GameManager? game = GameManager.Exists ? GameManager.Instance : null;
         if (game is null) return new ProgressWatcher.Sample("none", false, 0);
         bool fighting = game.IsState(GameManager.StateType.BATTLE);
-        return new ProgressWatcher.Sample(game.CurrentState.ToString(), fighting, fighting ? Hits() : 0);
+        return new ProgressWatcher.Sample(game.CurrentState + EventPanel(), fighting, fighting ? Hits() : 0);
+    }
+
+    /// <summary>The event panel over the screen, if any: opening or closing one is a change of screen.</summary>
+    private static string EventPanel()
+    {
+        if (NianShouPanel.Instance is { isShow: true }) return "/NewYear";
+        if (ChallengeEndPanel.Instance is { isShow: true }) return "/NewYearEnd";
+        if (NiuDanPanel.Instance is { isShow: true }) return "/Capsule";
+        return Inkblade.Game.HongbaoStarter.HongbaoUIs.IsAnyShowing ? "/RedPacket" : "";
     }
 
     private static long Hits()

@@ -45,7 +45,6 @@ public class DailyBonus : ExtendedBehaviour
     [NotCopied] private float intervalTime;
     [NotCopied] private Routine? showNoThanksButtonMethod;
     [NotCopied] private Tween? framePulse;
-    [NotCopied] private readonly List<GiftCoinAnimation> coinFlies = new();
 
     public bool IsShown => obj != null && obj.ActiveInHierarchy;
     public int GetPresentNum => getPresentNum;
@@ -99,7 +98,7 @@ public class DailyBonus : ExtendedBehaviour
     {
         Init();
         obj?.SetActive(true);
-        // The New-Year event's button goes off while the calendar is open (no New-Year event in this build).
+        NianShouPanel.Instance?.EnableNianShouBtn(false);
         if (getableFlg)
         {
             okButton?.SetActive(true);
@@ -194,8 +193,8 @@ public class DailyBonus : ExtendedBehaviour
         enableClickFlg = true;
         Delay(1.5f, () =>
         {
-            // The New-Year event's button would come back on here.
             obj?.SetActive(false);
+            NianShouPanel.Instance?.EnableNianShouBtn(true);
             StopNoThanksTimer();
         });
         TjDataManager.Instance?.self_dailyBonus(Text(getPresentNum), "1");
@@ -206,7 +205,7 @@ public class DailyBonus : ExtendedBehaviour
         if (!enableClickFlg) return;
         PlayButtonSound();
         obj?.SetActive(false);
-        // The New-Year event's button would come back on here.
+        NianShouPanel.Instance?.EnableNianShouBtn(true);
         StopNoThanksTimer();
     }
 
@@ -251,13 +250,12 @@ public class DailyBonus : ExtendedBehaviour
     private void FlyCoins(DailyItem item)
     {
         if (giftCoinAnimPrefab == null) return;
-        coinFlies.RemoveAll(f => f == null);
         SceneObject copy = SceneObject.Instantiate(giftCoinAnimPrefab.SceneObject, giftCoinAnimPrefab.Transform.Parent);
         copy.Transform.Position = item.Transform.Position;
         copy.SetActive(true);
         GiftCoinAnimation fly = copy.GetComponent<GiftCoinAnimation>()!;
         fly.Play(FlyCount(item.num), coinMoveAnchor);
-        coinFlies.Add(fly);
+        // The fly is over after 1.6 s.
         SceneObject.Destroy(copy, 2.5f);
     }
 

@@ -26,6 +26,10 @@ public static class CanvasLayer
     private static readonly List<Target> Targets = new();
     private static readonly Dictionary<int, CanvasButton> Held = new();
     private static readonly List<Canvas> Roots = new();
+    private static readonly List<Canvas> All = new();
+    private static readonly List<int> HeldGone = new();
+    private static readonly int[] PathA = new int[64], PathB = new int[64];
+    private static readonly Comparison<Canvas> CanvasOrder = CompareCanvases;
     private static int _refreshFrame = -1, _pressFrame = -1;
     private static Engine? _engine;
     private static int _order;
@@ -49,9 +53,9 @@ public static class CanvasLayer
         Sync();
         if (_refreshFrame == GameTime.FrameCount) return;
         _refreshFrame = GameTime.FrameCount;
-        Canvas[] all = Canvas.All();
+        SceneObject.FindAll(All);
         (Vector2 viewMin, Vector2 viewSize) = View();
-        foreach (Canvas c in all)
+        foreach (Canvas c in All)
         {
             if (OwnerCanvas(c.Transform.Parent) is not null) continue;
             c.Transform.Position = new Vector3(viewMin, CanvasZ);
@@ -60,9 +64,9 @@ public static class CanvasLayer
             LayoutChildren(c.Transform, root);
         }
         Roots.Clear();
-        foreach (Canvas c in all)
+        foreach (Canvas c in All)
             if (c.OverrideSorting || OwnerCanvas(c.Transform.Parent) is null) Roots.Add(c);
-        Roots.Sort(CompareCanvases);
+        Roots.Sort(CanvasOrder);
         Targets.Clear();
         _order = FirstOrder;
         foreach (Canvas c in Roots) Walk(c.Transform, c, GroupsAbove(c.Transform, out bool blocks, out bool interactable), blocks, interactable);
@@ -98,17 +102,21 @@ public static class CanvasLayer
     {
         int c = a.SortingOrder.CompareTo(b.SortingOrder);
         if (c != 0) return c;
-        List<int> pa = Path(a.Transform), pb = Path(b.Transform);
-        for (int i = 0; i < Math.Min(pa.Count, pb.Count); i++)
-            if (pa[i] != pb[i]) return pa[i].CompareTo(pb[i]);
-        return pa.Count.CompareTo(pb.Count);
+        int na = Path(a.Transform, PathA), nb = Path(b.Transform, PathB);
+        for (int i = 0; i < Math.Min(na, nb); i++)
+            if (PathA[i] != PathB[i]) return PathA[i].CompareTo(PathB[i]);
+        return na.CompareTo(nb);
     }
 
-    private static List<int> Path(Transform t)
+    /// <summary>Sibling indices from the root down into <paramref name="path"/>; answers their count.</summary>
+    private static int Path(Transform t, int[] path)
     {
-        var path = new List<int>();
-        for (Transform? x = t; x is not null; x = x.Parent) path.Insert(0, x.GetSiblingIndex());
-        return path;
+        int depth = 0;
+        for (Transform? x = t; x is not null; x = x.Parent) depth++;
+        depth = Math.Min(depth, path.Length);
+        int i = depth - 1;
+        for (Transform? x = t; x is not null && i >= 0; x = x.Parent) path[i--] = x.GetSiblingIndex();
+        return depth;
     }
 
     private static float GroupsAbove(Transform t, out bool blocks, out bool interactable)
@@ -137,9 +145,11 @@ public static class CanvasLayer
             blocks &= g.BlocksPresses;
             interactable &= g.Interactable;
         }
-        foreach (Component c in o.GetComponents<Component>())
+        List<Component> components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not ICanvasGraphic graphic || !c.Enabled) continue;
+            Component c = components[i];
+            if (c is not ICanvasGraphic graphic || !c.Enabled || c.DestroyQueued) continue;
             graphic.ApplyCanvas(Math.Min(_order++, LastOrder), alpha);
             if (o.GetComponent<RectTransform>() is RectTransform r) Targets.Add(new Target(graphic, r, blocks && alpha > 0f, interactable));
         }
@@ -154,18 +164,31 @@ public static class CanvasLayer
         if (_pressFrame == GameTime.FrameCount) return;
         _pressFrame = GameTime.FrameCount;
         KitCamera? kit = KitCamera.Main;
-        foreach (Touch t in Input.AllTouches)
+        IReadOnlyList<Touch> all = Input.AllTouches;
+        for (int i = 0; i < all.Count; i++)
         {
+            Touch t = all[i];
             Vector2 world = kit is null ? t.Position : ToVector2(kit.ScreenToWorld(t.Position));
             if (t.Phase == TouchPhase.Began) Begin(t.FingerId, world);
             else if (Held.TryGetValue(t.FingerId, out CanvasButton? button)) Follow(t, button, world);
         }
-        foreach (int finger in Held.Keys.ToArray())
+        if (Held.Count == 0) return;
+        HeldGone.Clear();
+        foreach (int finger in Held.Keys)
+            if (!Touching(finger)) HeldGone.Add(finger);
+        foreach (int finger in HeldGone)
         {
-            if (Input.AllTouches.Any(x => x.FingerId == finger)) continue;
             if (Held[finger]) Held[finger].SetDown(false);
             Held.Remove(finger);
         }
+    }
+
+    private static bool Touching(int finger)
+    {
+        IReadOnlyList<Touch> touches = Input.AllTouches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].FingerId == finger) return true;
+        return false;
     }
 
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
@@ -179,6 +202,7 @@ public static class CanvasLayer
             Target x = Targets[i];
             if (!x.Blocks || !x.Graphic.PressTarget || !x.Rect || !x.Rect.SceneObject.ActiveInHierarchy) continue;
             if (!x.Rect.Contains(world)) continue;
+            if (x.Graphic is ICanvasPressFilter filter && !filter.BlocksPressAt(world)) continue;
             interactable = x.Interactable;
             return x.Graphic;
         }

@@ -37,7 +37,8 @@ public class MonkeyTests : IDisposable
     }
 
     // What the button-pressing monkey must get through in a run of the suite: seeds 3 and 17 play
-    // at least 5 fights and 4 results in 20,000 frames and visit both shops (each shop holds the
+    // at least 5 fights and 4 results in 30,000 frames (the draw screen's New-Year beast fights, 34 s
+    // each and up to three a day, take their share) and visit both shops (each shop holds the
     // monkey a while, as only one of its buttons leads back); no fight of theirs
     // lasts a minute of game time and no screen stays 21 s without a hit.
     private const int LeastFights = 5;
@@ -54,8 +55,8 @@ public class MonkeyTests : IDisposable
     /// (Longer runs: the bench's "monkey" command.)
     /// </summary>
     [Theory]
-    [InlineData(3, 20000)]
-    [InlineData(17, 20000)]
+    [InlineData(3, 30000)]
+    [InlineData(17, 30000)]
     public void ButtonPressingMonkeyPlaysFightAfterFightWithoutAnError(int seed, int frames)
     {
         using var run = new MonkeyRun(_host, seed, FightLimit, QuietLimit);
@@ -79,6 +80,8 @@ public class MonkeyTests : IDisposable
     public void AFightThatCannotEndIsReportedWithItsSeedAndFrame()
     {
         using var run = new MonkeyRun(_host, 3, FightLimit, QuietLimit);
+        // This fight must stay on: no back key, so no quit panel and no quit.
+        run.Driver.BackKeyEvery = 0;
         while (!MonkeyRun.Probe().Fighting && run.Driver.Frames < 20000) run.Driver.Step();
         Assert.True(MonkeyRun.Probe().Fighting);
         int fightStart = run.Driver.Frames;
@@ -110,7 +113,38 @@ public class MonkeyTests : IDisposable
         Assert.True(MonkeyRun.Probe().Fighting);
         // Held apart, nobody is hit: the quiet limit comes first, well before the fight's.
         Assert.Contains("no screen change and no hit", stall);
-        Assert.InRange(run.Driver.Frames - fightStart, QuietLimit * 60, QuietLimit * 60 + 120);
+        // The fight may have begun in the first frame of the tap that came before fightStart.
+        Assert.InRange(run.Driver.Frames - fightStart, QuietLimit * 60 - 1, QuietLimit * 60 + 120);
+    }
+
+    /// <summary>
+    /// The quit panel's Quit in a monkey run: the game quits, opens again on the same store (the
+    /// coins and the level are still there) and the monkey plays on from the title.
+    /// </summary>
+    [Fact]
+    public void AQuitInAMonkeyRunReopensTheGameOnTheSameStoreAndCarriesOn()
+    {
+        using var run = new MonkeyRun(_host, 3, FightLimit, QuietLimit);
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
+        Inkblade.Platform.Engine before = _host.Engine;
+        _host.PressKey("ESCAPE");
+        GameSaveData.SetDebugHighLevel(4);
+        GameSaveData.SetHavePoint(1234);
+        KitButton quit = SceneObject.FindAll<KitButton>().Single(b => b.SceneObject.Name == "QuitButton");
+        Assert.True(_host.Tap(quit));
+        Assert.True(Screen.QuitRequested);
+
+        run.Step();
+        Assert.Equal(1, run.Driver.Reopens);
+        Assert.NotSame(before, _host.Engine);
+        Assert.False(Screen.QuitRequested);
+        Assert.Equal((4, 1234), (GameSaveData.GetHighLevel(), GameSaveData.GetHavePoint()));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 300));
+        run.Run(run.Driver.Frames + 6000);
+        Assert.True(run.Watcher.Stall is null, run.Watcher.Stall);
+        Assert.True(run.Problems.Count == 0, string.Join("\n", run.Problems));
+        Assert.True(run.TimesShown("DRAW") > 0, run.StateCounts);
+        Assert.All(run.FightLevels, level => Assert.True(level >= 4));
     }
 
     /// <summary>The engine only warns when a button's message has no receiver; for a monkey run that is a failure.</summary>
