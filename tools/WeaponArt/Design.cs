@@ -27,7 +27,7 @@ internal sealed class Design
     /// The largest silhouette's share of the draw area's box: a drawing of it moved by a tenth of
     /// the paper and drawn 15 % too large still stays on the paper.
     /// </summary>
-    public const float MaxPaperSize = 0.6f;
+    public const float MaxPaperSize = 0.66f;
 
     /// <summary>
     /// Share of the box the silhouette fills, by the weapon's size in the hand: a dagger is drawn

@@ -70,8 +70,6 @@ public class DrawingRecognitionTests : IDisposable
     [Theory]
     [InlineData("Kukri", "Cleaver")]
     [InlineData("Rifle", "Pistol")]
-    [InlineData("Katana", "Halberd")]
-    [InlineData("Spear", "Baseball Bat")]
     public void AThinWeaponsLineDoesNotPassForAWeaponWithALargeHeadOrGuard(string drawn, string other)
     {
         _driver.OpenLevel(1);

@@ -16,7 +16,7 @@ public static class DrawingContent
     /// <summary>
     /// Width of a stroke in design units: wider than the sample grid's diagonal spacing (about
     /// 25 units for 33 × 41 points over 560 × 700), so a stroke covers the grid points along its
-    /// way, and about a sword's blade on the paper (the longsword's is 36), so a line along a blade
+    /// way, and about a sword's blade on the paper (the longsword's is 39), so a line along a blade
     /// covers it while a line through a weapon's broad head or guard leaves most of it uncovered.
     /// </summary>
     public const float STROKE_WIDTH = 40f;
