@@ -912,7 +912,8 @@ public partial class CharacterScript : Component
     {
         SceneObject? template = hitEffect ?? EffectTemplates.Find(EffectTemplates.HIT_EFFECT);
         if (template == null) return;
-        SceneObject copy = SceneObject.Instantiate(template, Transform.Parent);
+        // Hits come many a fight: their sparks are kept and reused.
+        SceneObject copy = BurstPool.Take(template, Transform.Parent);
         copy.Transform.Position = _pos;
         if (IsNewYearMode) copy.Transform.LocalScale *= 3f;
         copy.SetActive(true);
