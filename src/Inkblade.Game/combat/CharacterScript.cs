@@ -584,6 +584,7 @@ public partial class CharacterScript : Component
         PolygonCollider2D box = obj.AddComponent<PolygonCollider2D>();
         box.SetPoints(_hull.Points);
         box.IsTrigger = true;
+        box.IgnoresTriggerTag = Content.CharacterContent.CHARACTER_TAG;
         CharacterCollider part = obj.AddComponent<CharacterCollider>();
         part.chara = this;
         part.parts = CharacterCollider.PartsType.NONE;
