@@ -47,9 +47,11 @@ public static class MonkeyBench
             run = new MonkeyRun(host, seed, FightLimit, QuietLimit);
             run.Run(frames);
             int level = GameSaveData.GetHighLevel();
-            Console.WriteLine($"monkey seed {seed}: {run.Driver.Frames} frames, {run.Driver.ButtonPresses} button presses, {run.Watcher.Fights} fights, {run.Results} results, level reached {level}, states: {run.StateCounts}; "
+            Console.WriteLine($"monkey seed {seed}: {run.Driver.Frames} frames, {run.Driver.ButtonPresses} button presses, {run.Watcher.Fights} fights, {run.Results} results, {run.Driver.Reopens} quits and reopens, level reached {level}, states: {run.StateCounts}; "
                 + $"longest fight {run.Watcher.LongestFight:0} s, longest quiet {run.Watcher.LongestQuiet:0} s; {run.Problems.Count} error and warning lines; {(DateTime.UtcNow - started).TotalSeconds:0} s");
-            if (run.Watcher.Stall is not null) Console.WriteLine("  stalled: " + run.Watcher.Stall + "; " + FightNow());
+            Console.WriteLine("  events: " + EventsNow());
+            if (run.Watcher.Stall is not null) Console.WriteLine("  stalled: " + run.Watcher.Stall + "; " + FightNow() + "; canvas buttons shown: "
+                + string.Join(", ", SceneObject.FindAll<CanvasButton>().Where(b => b.Interactable).Select(b => b.SceneObject.Name)));
         }
         catch (Exception e)
         {
@@ -65,6 +67,11 @@ public static class MonkeyBench
         foreach (string problem in run.Problems.Take(20)) Console.WriteLine("  " + problem);
         return run.Problems.Count == 0 && run.Watcher.Stall is null;
     }
+
+    /// <summary>How far the publisher events were played: New-Year challenges and packets, gifts, capsule awards, the red-packet balance.</summary>
+    private static string EventsNow() =>
+        $"New-Year challenges {Analytics.Events.Count(e => e.Id == "self_nian" && e.Attributes.ContainsKey("into"))} (with capsule spins), red packets held {NianShouPanel.RedCount}, "
+        + $"New-Year gifts {NianShouPanel.ARewardNum}, capsule awards {NiuDanPanel.ARewardNum}, red-packet balance {Inkblade.Game.HongbaoStarter.HongbaoData.inst.hongbaoAmount:0.00}";
 
     /// <summary>What a stalled fight looks like: level, enemies, the player's weapon and where everyone stands.</summary>
     private static string FightNow()

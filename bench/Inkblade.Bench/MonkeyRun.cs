@@ -21,9 +21,11 @@ public sealed class MonkeyRun : IDisposable
         Log.Written += Record;
         Rng.Seed(seed);
         GameBootstrap.Start();
-        Driver = new MonkeyDriver(host, seed);
+        Driver = new MonkeyDriver(host, seed) { StartGame = GameBootstrap.Start };
         _random = new Random(seed * 7919 + 1);
         Watcher = new ProgressWatcher(host.Engine, seed, Probe, fightLimit, quietLimit);
+        // The quit panel's Quit ends the process; the run opens the game again on the same store.
+        Driver.Reopened += () => Watcher.Follow(host.Engine);
     }
 
     public MonkeyDriver Driver { get; }
@@ -60,8 +62,25 @@ public sealed class MonkeyRun : IDisposable
             Driver.Press(attack);
             return;
         }
+        // A person looks over the settings and closes them again, rather than tapping the rows at random.
+        if (!fighting && OptionsCloseButton() is KitButton close && _random.Next(100) < LeaveOptionsPercent)
+        {
+            Driver.Press(close);
+            return;
+        }
         Driver.ButtonPercent = fighting ? FightButtonPercent : ScreenButtonPercent;
         Driver.Step();
+    }
+
+    /// <summary>Per frame while the options dialog is open, the chance that the monkey closes it.</summary>
+    public const int LeaveOptionsPercent = 2;
+
+    private static KitButton? OptionsCloseButton()
+    {
+        if (Engine.Current.IsModalOpen || !CommonUIManager.Exists) return null;
+        OptionDialog? options = CommonUIManager.Instance!.optionDialog;
+        if (options == null || !options.IsBtnActive() || QuitScreen.isQuitScreenShow) return null;
+        return options.closeButton != null && options.closeButton.ActiveInHierarchy ? options.closeButton.GetComponent<KitButton>() : null;
     }
 
     /// <summary>

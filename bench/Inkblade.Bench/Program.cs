@@ -22,12 +22,14 @@ public static class Program
         ("matcher", MatcherBench.Run),
         ("fx", FxBench.Run),
         ("fight", FightBench.Run),
+        ("specials", SpecialsBench.Run),
         ("render", RenderBench.Run),
         ("stroke", StrokeBench.Run),
         ("alloc", () => Failed |= !AllocBench.Run()),
         ("startup", StartupBench.Run),
         ("memory", MemoryBench.Run),
         ("shop", ShopBench.Run),
+        ("stress", StressBench.Run),
     ];
 
     /// <summary>Set by a benchmark that fails its goal outright; the process then exits with 1.</summary>

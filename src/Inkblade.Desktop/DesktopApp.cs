@@ -127,6 +127,8 @@ internal sealed class DesktopApp
             long updated = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw();
+            OverlayPainter.Draw();
+            OverlayPainter.SaveCaptures();
             long drawn = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             if (!firstShown)
@@ -178,6 +180,7 @@ internal sealed class DesktopApp
     {
         Raylib.BeginDrawing();
         renderer.Draw();
+        OverlayPainter.Draw();
         Image image = Raylib.LoadImageFromScreen();
         bool saved;
         try

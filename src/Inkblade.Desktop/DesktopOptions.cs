@@ -19,6 +19,7 @@ public sealed class DesktopOptions
         "  --weapon-sheet FILE  write every catalogue weapon's silhouette to a PNG contact sheet and quit\n" +
         "  --ink-sheet FILE   draw a sample stroke of every ink in a window, save it as a PNG and quit\n" +
         "                     (--set ink=N shows ink N alone)\n" +
+        "  --thumbnails DIR   with --set debug=1: save a thumbnail of each fighter look into DIR (made when missing) and quit\n" +
         "  --skin-sheet FILE  draw every skin on a plain fighter in a window, save it as a PNG and quit\n" +
         "                     (--set skinslot=N shows slot N alone, larger)";
 
@@ -53,7 +54,7 @@ public sealed class DesktopOptions
                 o.ShowHelp = true;
                 continue;
             }
-            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet" or "--weapon-sheet" or "--ink-sheet" or "--skin-sheet"))
+            if (a is not ("--data-dir" or "--frames" or "--screenshot" or "--input" or "--set" or "--sprite-sheet" or "--weapon-sheet" or "--ink-sheet" or "--skin-sheet" or "--thumbnails"))
             {
                 error = $"unknown option {a}";
                 return null;
@@ -101,6 +102,10 @@ public sealed class DesktopOptions
                     break;
                 case "--input":
                     o.InputFile = path;
+                    break;
+                case "--thumbnails":
+                    o.Settings.Add("thumbnails=" + path);
+                    if (o.Frames == 0) o.Frames = 600;
                     break;
                 case "--set":
                     if (!v.Contains('=') || v.StartsWith('='))

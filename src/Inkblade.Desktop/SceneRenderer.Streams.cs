@@ -100,13 +100,15 @@ internal sealed partial class SceneRenderer
         if (!material.Additive) Array.Sort(_particleKeys, _particleOrder, 0, n);
 
         float stretch = system.StretchWithSpeed;
+        // A material that carries its object's world scale ("_Scaling") draws the particles that much larger.
+        float sizeScale = material.TryGetVector("_Scaling", out Vector4 scaling) && scaling.X > 0f ? scaling.X : 1f;
         _stream.Begin();
         for (int k = 0; k < n; k++)
         {
             int i = _particleOrder[k];
             ref readonly Particle particle = ref particles[i];
             Vector3 p = _particleWorld[i];
-            float half = particle.Size * 0.5f;
+            float half = particle.Size * 0.5f * sizeScale;
             Vector3 ax = _view.Right * half, ay = _view.Up * half;
             if (stretch > 0f)
             {

@@ -249,6 +249,7 @@ internal sealed partial class SceneRenderer : IDisposable
             if (!r.ShouldDraw || !camera.Draws(r.SceneObject.Layer)) continue;
             // Items of a scrolled list far outside its clip rectangle are not drawn at all.
             if (r.Clip is ClipRect clip && clip.IsFarOutside(r.Transform.Position)) continue;
+            r.AnnounceDraw(camera);
             float distance = Vector3.Transform(r.Transform.Position, view).Z;
             switch (r)
             {

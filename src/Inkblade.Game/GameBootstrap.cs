@@ -8,7 +8,8 @@ namespace Inkblade.Game;
 /// registers the scenes and templates and loads the game scene. The desktop program calls it
 /// once its window is open; tests call it after making a <see cref="HeadlessHost"/>. With the
 /// developer setting "fxpreview=1" it loads the effect preview (<see cref="FxPreview"/>) instead,
-/// with "stagepreview=N" the stage preview (<see cref="StagePreview"/>).
+/// with "stagepreview=N" the stage preview (<see cref="StagePreview"/>), with "peripherypreview=PAGE"
+/// the gallery of the interface's smaller pieces (<see cref="PeripheryPreview"/>).
 /// </summary>
 public static class GameBootstrap
 {
@@ -64,6 +65,22 @@ public static class GameBootstrap
             engine.Scenes.Load(StagePreview.SceneName);
             return;
         }
+        if (Settings.Has(ThumbnailScene.SettingName))
+        {
+            if (Settings.GetBool("debug"))
+            {
+                ThumbnailScene.Register(engine);
+                engine.Scenes.Load(ThumbnailScene.SceneName);
+                return;
+            }
+            Log.Warning("thumbnails: a developer tool, only with --set debug=1; starting the game instead");
+        }
+        if (Settings.Has(PeripheryPreview.SettingName) && PeripheryPreview.Page != PeripheryPreview.GuidePage)
+        {
+            PeripheryPreview.Register(engine);
+            engine.Scenes.Load(PeripheryPreview.SceneName);
+            return;
+        }
         if (Settings.GetBool("fxpreview"))
         {
             FxPreview.Register(engine);
@@ -75,5 +92,6 @@ public static class GameBootstrap
         LoadingContent.Register(engine);
         AdScreens.Install();
         engine.Scenes.Load(LoadingContent.SceneName);
+        if (Settings.Has(PeripheryPreview.SettingName)) GuidePreviewDirector.Start();
     }
 }

@@ -45,7 +45,6 @@ public class DailyBonus : ExtendedBehaviour
     [NotCopied] private float intervalTime;
     [NotCopied] private Routine? showNoThanksButtonMethod;
     [NotCopied] private Tween? framePulse;
-    [NotCopied] private readonly List<GiftCoinAnimation> coinFlies = new();
 
     public bool IsShown => obj != null && obj.ActiveInHierarchy;
     public int GetPresentNum => getPresentNum;
@@ -251,13 +250,12 @@ public class DailyBonus : ExtendedBehaviour
     private void FlyCoins(DailyItem item)
     {
         if (giftCoinAnimPrefab == null) return;
-        coinFlies.RemoveAll(f => f == null);
         SceneObject copy = SceneObject.Instantiate(giftCoinAnimPrefab.SceneObject, giftCoinAnimPrefab.Transform.Parent);
         copy.Transform.Position = item.Transform.Position;
         copy.SetActive(true);
         GiftCoinAnimation fly = copy.GetComponent<GiftCoinAnimation>()!;
         fly.Play(FlyCount(item.num), coinMoveAnchor);
-        coinFlies.Add(fly);
+        // The fly is over after 1.6 s.
         SceneObject.Destroy(copy, 2.5f);
     }
 

@@ -92,8 +92,8 @@ public partial class CharacterScript : Component
     public const float PARK_Y = -10f;
     public const float MIN_LEFT_MOVE = 0.3f;
 
-    /// <summary>New-Year mode is not in this build.</summary>
-    public static bool IsNewYearMode => false;
+    /// <summary>The New-Year beast fight is on.</summary>
+    public static bool IsNewYearMode => NianShouPanel.isNianShouModel;
 
     /// <summary>Where the embodiment effect appears, from the fighter (stage units of the parent).</summary>
     public static readonly Vector3 EMBODIMENT_EFFECT_OFFSET = new(0f, 600f, -500f);
@@ -276,7 +276,7 @@ public partial class CharacterScript : Component
             DestroySwords();
             Sword = DrawScene.Instance?.InstantiateSword();
             if (Sword != null) Sword.SceneObject.Name = SwordScript.PLAYER_SWORD_NAME;
-            weaponNo = GameSaveData.GetSelectWeaponNo();
+            weaponNo = IsNewYearMode ? GiftWeapons.FirstNo : GameSaveData.GetSelectWeaponNo();
             WeaponObj = ModelOf(list.InstantiateWeapon(weaponNo));
             WeaponObj.SceneObject.SetActive(false);
             // A plain trace of the weapon taken into the fight, not a fault.
@@ -836,7 +836,7 @@ public partial class CharacterScript : Component
         StopBody();
         if (IsNewYearMode)
         {
-            Log.Info(Name + ": a red packet for the hit");
+            NianShouManager.Instance?.AddRedPackage();
         }
         else
         {

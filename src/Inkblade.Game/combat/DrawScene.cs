@@ -107,8 +107,10 @@ public partial class DrawScene : SingletonCustom<DrawScene>
     [NotCopied] private BoxCollider[] buttonsGuid = [];
     [NotCopied] private readonly List<Tween> mGuideTweens = new();
 
-    /// <summary>Presses in the draw area are ignored while the shop guide shows.</summary>
-    public bool IsPressBlocked() => isshowGuidShop;
+    /// <summary>A press starts no stroke under the shop guide, the New-Year panel, the quit panel or the options dialog.</summary>
+    public bool IsPressBlocked() => isshowGuidShop || (NianShouPanel.Instance?.isShow ?? false) || IsPanelOver();
+
+    private static bool IsPanelOver() => QuitScreen.isQuitScreenShow || CommonUIManager.Instance?.optionDialog?.IsOpen() == true;
 
     /// <summary>Strokes drawn while a guide shows are drawn in front of it.</summary>
     public bool IsGuideShowing() => isShowGuid;
@@ -148,6 +150,9 @@ public partial class DrawScene : SingletonCustom<DrawScene>
 
         ApplyInkUpgrade();
         CommonUIManager.Instance?.SetPointText(GameSaveData.GetHavePoint());
+        // A fight hides the options button; the draw screen brings it back.
+        CommonUIManager.Instance?.SetActiveOptionButton(true);
+        AudioManager.Instance?.PlaySceneBgm(AudioManager.BGM_INDEX.MENU);
         connectHiltFlg = false;
         ShowUpgrades();
 
@@ -178,6 +183,7 @@ public partial class DrawScene : SingletonCustom<DrawScene>
         }
         ShowShopGuideOnce();
         searchingText?.SceneObject.SetActive(false);
+        ShowEventButtons();
 
         isChangeHintWeapon = true;
         CompareWeaponsManager.Instance?.Init();
@@ -201,6 +207,15 @@ public partial class DrawScene : SingletonCustom<DrawScene>
         HideUpgrades();
         rootObj?.SetActive(false);
         clickHintCount = 0;
+        NianShouPanel.Instance?.EnableNianShouBtn(false);
+    }
+
+    /// <summary>The New-Year button unless a guide shows; on the red-packet channel the red-packet check.</summary>
+    private void ShowEventButtons()
+    {
+        bool guide = isShowGuid || isshowGuidShop;
+        NianShouPanel.Instance?.EnableNianShouBtn(!guide);
+        if (EditionSdk.StoreChannel == HongbaoStarter.HongbaoCtrl.Channel) HongbaoStarter.HongbaoCtrl.CheckShowHongbao(null);
     }
 
     /// <summary>Clears the drawing (the very first call only arms the next ones).</summary>
@@ -292,7 +307,8 @@ public partial class DrawScene : SingletonCustom<DrawScene>
             }
         }
 
-        // The debug keys act only when their button is there to press.
+        // The debug keys act only when their button is there to press, not under the quit panel or the options.
+        if (IsPanelOver()) return;
         if (Input.GetKeyDown("D") && IsPressable(deleteButton)) ClickDeleteButton();
         else if (Input.GetKeyDown("F") && IsPressable(fightButton)) ClickFightButton();
     }
@@ -734,7 +750,7 @@ public partial class DrawScene : SingletonCustom<DrawScene>
     public void ClickRedPackageButton()
     {
         ButtonSound();
-        Log.Info("draw: the New-Year red-packet count is not in this build");
+        NianShouPanel.RedCount += 100;
     }
 
     private static void ButtonSound() => AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON, false, 0f, 0.7f);

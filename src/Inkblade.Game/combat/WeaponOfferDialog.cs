@@ -24,8 +24,8 @@ public abstract class WeaponOfferDialog<T> : SingletonCustom<T> where T : Weapon
     /// <summary>The dimmer behind the offer.</summary>
     public SceneObject? fade;
 
-    [NotCopied] public IEnumerator? showNoThanksButtonMethod;
-    [NotCopied] private Routine? noThanksRoutine;
+    /// <summary>The running 2-second routine that shows the no-thanks button.</summary>
+    [NotCopied] public Routine? showNoThanksButtonMethod;
 
     /// <summary>The edition SDK's rewarded position tested for a filled video.</summary>
     protected abstract string AdPosition { get; }
@@ -45,8 +45,11 @@ public abstract class WeaponOfferDialog<T> : SingletonCustom<T> where T : Weapon
 
     protected override void OnFirstFrame() => rootObj?.SetActive(false);
 
-    // These replace the singleton base's hooks: the routine is made afresh every time.
-    protected override void OnEnabled() => showNoThanksButtonMethod = ShowNoThanksButton();
+    // These replace the singleton base's hooks (no duplicate check, no Resume): an offer only
+    // starts its routine when it opens, and a disabled offer stops it.
+    protected override void OnEnabled()
+    {
+    }
 
     protected override void OnDisabled() => StopNoThanks();
 
@@ -55,8 +58,7 @@ public abstract class WeaponOfferDialog<T> : SingletonCustom<T> where T : Weapon
         rootObj?.SetActive(true);
         Init();
         StopNoThanks();
-        showNoThanksButtonMethod = ShowNoThanksButton();
-        noThanksRoutine = StartRoutine(showNoThanksButtonMethod);
+        showNoThanksButtonMethod = StartRoutine(ShowNoThanksButton());
         if (rewardButton != null && rewardButton.ActiveInHierarchy)
         {
             bool ready = EditionSdk.IsAdReady(AdPosition);
@@ -65,7 +67,11 @@ public abstract class WeaponOfferDialog<T> : SingletonCustom<T> where T : Weapon
         }
     }
 
-    public virtual void Hide() => rootObj?.SetActive(false);
+    public virtual void Hide()
+    {
+        StopNoThanks();
+        rootObj?.SetActive(false);
+    }
 
     public virtual void Init()
     {
@@ -119,8 +125,8 @@ public abstract class WeaponOfferDialog<T> : SingletonCustom<T> where T : Weapon
 
     private void StopNoThanks()
     {
-        StopRoutine(noThanksRoutine);
-        noThanksRoutine = null;
+        StopRoutine(showNoThanksButtonMethod);
+        showNoThanksButtonMethod = null;
     }
 
     private static bool VideoAvailable() => AdManager.Exists && AdManager.Instance!.IsRewardedVideoAvailable();

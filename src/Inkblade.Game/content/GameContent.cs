@@ -16,6 +16,7 @@ public static class GameContent
     {
         engine.Scenes.Register(GameScene, BuildGameScene);
         engine.Resources.RegisterTemplate(MainGameTemplate, BuildMainGame);
+        RedPacketContent.Register(engine.Resources);
     }
 
     private static IEnumerable<SceneObject> BuildGameScene()
@@ -31,7 +32,9 @@ public static class GameContent
     {
         SceneObject managers = SceneObject.CreateTemplate("Managers");
         managers.AddComponent<KeepAcrossLoads>();
-        managers.AddComponent<DebugManager>().DEBUG = Settings.GetBool("debug");
+        DebugManager debug = managers.AddComponent<DebugManager>();
+        debug.DEBUG = Settings.GetBool("debug");
+        DevToolsContent.AddTo(managers, debug);
         managers.AddComponent<GlobalCameraManager>();
         foreach (string name in new[] { SoundBank.AudioManagerTemplate, SoundBank.SoundsManagerTemplate })
         {
@@ -148,6 +151,7 @@ public static class GameContent
         CommonContent.Build(root, ui);
         RewardScreensContent.Build(root, ui);
         PublisherContent.Build(root, ui);
+        EventContent.Build(root);
         DialogContent.Build(root, ui);
         return root;
     }

@@ -183,13 +183,13 @@ public class BonusStageTreasureBox : Component
     {
         if (effect == null) return;
         effect.SetActive(true);
-        effect.GetComponent<ParticleSystem>()?.Play();
+        foreach (ParticleSystem ps in effect.GetComponentsInChildren<ParticleSystem>(true)) ps.Play();
     }
 
     private static void StopEffect(SceneObject? effect)
     {
         if (effect == null) return;
-        effect.GetComponent<ParticleSystem>()?.Stop();
+        foreach (ParticleSystem ps in effect.GetComponentsInChildren<ParticleSystem>(true)) ps.Stop();
         effect.SetActive(false);
     }
 

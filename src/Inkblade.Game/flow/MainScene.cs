@@ -230,7 +230,7 @@ public partial class MainScene : SingletonCustom<MainScene>
                 myChara.firstPersonCamera.Transform.Rotation = myChara.Transform.Rotation * Euler.ToQuaternion(new Vector3(15f, 0f, 0f));
         }
 
-        fightSprite?.SetSprite(TitleSpriteName(level));
+        fightSprite?.SetSprite(NianShouPanel.isNianShouModel ? "Fight_Boss" : TitleSpriteName(level));
 
         Delay(2.6f, () => SoundsManager.Instance?.game_Sound());
         Delay(BEGIN_BATTLE_DELAY, BeginBattle);
@@ -243,12 +243,15 @@ public partial class MainScene : SingletonCustom<MainScene>
             levelText.SceneObject.SetActive(true);
         }
         if (CommonUIManager.Exists) CommonUIManager.Instance!.SetActiveOptionButton(false);
+        AudioManager.Instance?.PlaySceneBgm(AudioManager.BGM_INDEX.MAIN_GAME);
         debugControls?.SetActive(DebugManager.IsDebugOn(DebugManager.DEBUG_TYPE.MAX));
 
         if (enemyNameText != null) enemyNameText.Text = DefaultNameList.GetEnglishRandomAll();
         if (trackingMyNameText != null)
         {
             string me = GameSaveData.GetPlayerName().Trim();
+            // The stored name is the player's own typing: shown as plain text, never as markup.
+            trackingMyNameText.Label.RichText = false;
             trackingMyNameText.Text = me.Length > 0 ? me : "YOU";
         }
         myNationalFlagSprite?.SetSprite("NationalFlag_" + Math.Clamp(GameSaveData.GetPlayerCountry(), 0, FLAG_NUM - 1));
@@ -273,6 +276,31 @@ public partial class MainScene : SingletonCustom<MainScene>
             foreach (SceneObject obj in hideRecordObj) obj?.SetActive(false);
 
         if (Quorvane.Exists) Quorvane.Instance!.StageProgressionEvent(Quorvane.EVENT_STATUS.START, level);
+        if (CommonUIManager.Exists) CommonUIManager.Instance!.EnablePoint(true);
+        if (NianShouPanel.isNianShouModel) ShowNianShouHud();
+    }
+
+    /// <summary>The New-Year fight: no jump, no level text, no coin counter; the event's HUD instead.</summary>
+    private void ShowNianShouHud()
+    {
+        ShowJumpButton(false);
+        levelText?.SceneObject.SetActive(false);
+        if (CommonUIManager.Exists) CommonUIManager.Instance!.EnablePoint(false);
+        NianShouManager.Instance?.DisPlay();
+    }
+
+    private void ShowJumpButton(bool show)
+    {
+        if (actionBntSet.Length > 0 && actionBntSet[0]?.Transform.Find("JumpButton") is Transform jump) jump.SceneObject.SetActive(show);
+    }
+
+    /// <summary>The New-Year fight is over (its end panel's Continue): back to the draw screen.</summary>
+    public void EndNianShou()
+    {
+        ShowJumpButton(true);
+        SetActiveButton(false);
+        GameManager.Instance?.SetState(GameManager.StateType.DRAW);
+        GameSaveData.SetChallengeModeState(GameSaveData.ChallengeModeState.NONE, _save: true);
         if (CommonUIManager.Exists) CommonUIManager.Instance!.EnablePoint(true);
     }
 
@@ -423,6 +451,12 @@ public partial class MainScene : SingletonCustom<MainScene>
         if (trampoline != null) trampoline.pos = pos;
     }
 
+    private static SceneObject? NianShouBoss(EnemyListManager? enemies)
+    {
+        Log.Info("111111111");
+        return enemies?.InstantiateNianShouBoss();
+    }
+
     /// <summary>How many enemies of which kind a level brings, and which template.</summary>
     public readonly record struct EnemyPlan(int Count, bool IsBoss, bool IsMulti, int TemplateNo);
 
@@ -485,6 +519,7 @@ public partial class MainScene : SingletonCustom<MainScene>
         EnemyListManager? enemies = EnemyListManager.Exists ? EnemyListManager.Instance : null;
         WeaponListManager.SpecialWeaponType special = myChara != null ? myChara.specialWeaponType : WeaponListManager.SpecialWeaponType.NONE;
         EnemyPlan plan = PlanEnemies(Level, GameSaveData.IsBonusStage, special, enemies?.GetBossNum() ?? 0, enemies?.GetMultiEnemiesNum() ?? 0);
+        if (NianShouPanel.isNianShouModel) plan = plan with { Count = 1 };
         if (plan.Count == 0) return;
 
         int rows = GameDataParams.ENEMY_POS_X_ARRAY.GetLength(0);
@@ -496,7 +531,8 @@ public partial class MainScene : SingletonCustom<MainScene>
         var made = new List<CharacterScript>(plan.Count);
         for (int i = 0; i < plan.Count; i++)
         {
-            SceneObject? obj = plan.IsBoss ? enemies?.InstantiateBoss(plan.TemplateNo)
+            SceneObject? obj = NianShouPanel.isNianShouModel ? NianShouBoss(enemies)
+                : plan.IsBoss ? enemies?.InstantiateBoss(plan.TemplateNo)
                 : plan.IsMulti ? enemies?.InstantiateMultiEnemies(plan.TemplateNo)
                 : CharacterListManager.Exists ? CharacterListManager.Instance!.InstantiateAvaterChara() : null;
             CharacterScript? chara = obj?.GetComponent<CharacterScript>();
@@ -724,7 +760,8 @@ public partial class MainScene : SingletonCustom<MainScene>
         if (IsState(GameManager.StateType.BATTLE) && IsBossStage && !GameSaveData.IsBonusStage
             && enemyCharas.Length > 0 && enemyCharas[0] != null && enemyCharas[0].IsFall)
         {
-            GameTime.Scale = BOSS_SLOW_MOTION;
+            // The quit panel's freeze holds until it closes; it then gives back this slow motion.
+            if (!QuitScreen.isQuitScreenShow) GameTime.Scale = BOSS_SLOW_MOTION;
             SetActiveButton(false);
             ShowHpBar(false);
         }
@@ -797,6 +834,8 @@ public partial class MainScene : SingletonCustom<MainScene>
             return;
         }
 
+        if (NianShouPanel.isNianShouModel && NianShouFightOver()) return;
+
         if (IsDeadAllEnemy())
         {
             if (!isClear)
@@ -827,6 +866,26 @@ public partial class MainScene : SingletonCustom<MainScene>
             ShowHpBar(false);
             isWin = false;
         }
+    }
+
+    /// <summary>
+    /// A New-Year fight ends only through its end panel: the beast or the player falling ends it early,
+    /// as the time does, and New-Year mode ends with it so the next ordinary fight is ordinary.
+    /// </summary>
+    private bool NianShouFightOver()
+    {
+        bool playerFell = myChara != null && myChara.Transform.LocalPosition.Y < FALL_LINE && myChara.Transform.LocalPosition.X < 0f;
+        if (!playerFell && !IsDeadAllEnemy()) return false;
+        Log.Info("New-Year fight over: " + (playerFell ? "the player fell" : "the beast fell"));
+        NianShouPanel.isNianShouModel = false;
+        GameTime.Scale = 1f;
+        SetActiveButton(false);
+        ShowTrackingName(false);
+        ShowHpBar(false);
+        SetState(GameManager.StateType.RESULT);
+        if (NianShouManager.Instance != null && NianShouManager.Instance.isShow) NianShouManager.Instance.Finish();
+        else ChallengeEndPanel.Instance?.DisPlay(0);
+        return true;
     }
 
     private void PlaceTrackingNames()

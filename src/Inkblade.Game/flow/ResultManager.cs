@@ -407,6 +407,7 @@ public class ResultManager : SingletonCustom<ResultManager>
             else if (IsSkinOfferLevel(level)) ShowSkinOffer();
             else GameManager.Instance?.SetState(GameManager.StateType.DRAW);
             tj_complete = "1";
+            NiuDanPanel.GameWinCount += 1;
         }
         else
         {

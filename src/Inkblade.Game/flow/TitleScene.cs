@@ -13,8 +13,9 @@ public class TitleScene : SingletonCustom<TitleScene>
 
     public SceneObject? rootObj;
 
-    /// <summary>The profile editor's panel (the profile editor itself arrives with the player profile).</summary>
+    /// <summary>The profile panel, and the profile editor on it.</summary>
     public SceneObject? profilePanel;
+    public ProfileScript? profileObj;
 
     public KitText? debugABtestInfoText;
 
@@ -46,6 +47,9 @@ public class TitleScene : SingletonCustom<TitleScene>
         rootObj?.SetActive(true);
         OriginAdsRect.Instance?.PushVisible(true, 0);
         CommonUIManager.Instance?.SetPointText(GameSaveData.GetHavePoint());
+        AudioManager.Instance?.PlaySceneBgm(AudioManager.BGM_INDEX.MENU);
+        // "--set profilepreview=1": the profile panel opens with the title (for pictures of it).
+        if (Settings.GetBool("profilepreview")) profilePanel?.SetActive(true);
     }
 
     public void Hide()
@@ -71,6 +75,17 @@ public class TitleScene : SingletonCustom<TitleScene>
         GameManager.Instance?.SetState(GameManager.StateType.DRAW);
         Hide();
         GameSaveData.SetSelectMainGameMode(GameSaveData.MainGameMode.MAIN);
+    }
+
+    public void ClickProfileOKButton()
+    {
+        if (profileObj == null || profileObj.IsBlankSpace()) return;
+        AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON, false, 0f, 0.7f);
+        GameManager.Instance?.SetState(GameManager.StateType.DRAW);
+        Hide();
+        GameSaveData.SetSelectMainGameMode(GameSaveData.MainGameMode.MAIN);
+        profilePanel?.SetActive(false);
+        Prefs.SetInt(PREF_OPEN_PROFILE, 1);
     }
 
     // ---- developer controls ----------------------------------------------------------

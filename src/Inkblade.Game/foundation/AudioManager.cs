@@ -404,6 +404,41 @@ public sealed class AudioManager : SingletonCustom<AudioManager>
         source.Loop = _loop;
     }
 
+    /// <summary>The quiet level the screens' music loops play at.</summary>
+    public const float SCENE_BGM_VOLUME = 0.35f;
+
+    /// <summary>The music loop of the screen on show (menus and draw screen, or fights); MAX_NUM before any screen asked.</summary>
+    public BGM_INDEX SceneBgm { get; private set; } = BGM_INDEX.MAX_NUM;
+
+    /// <summary>
+    /// A screen's music: remembers the loop and, while music is on, stops the other loop and
+    /// fades this one in (a loop already playing goes on).
+    /// </summary>
+    public void PlaySceneBgm(BGM_INDEX _bgmIndex)
+    {
+        SceneBgm = _bgmIndex;
+        if (mBgmFlg == 0 || OverIndex((int)_bgmIndex, mBgmObjs.Length)) return;
+        for (int i = 0; i < mBgmObjs.Length; i++)
+            if (i != (int)_bgmIndex) BgmStop((BGM_INDEX)i, _fade: false);
+        if (IsBgmPlaying(_bgmIndex)) return;
+        StopRoutine(nameof(SceneBgm));
+        StartRoutine(nameof(SceneBgm), _BgmPlay(_bgmIndex, true, 0f, SCENE_BGM_VOLUME, 0f));
+    }
+
+    /// <summary>The music switch: on plays the screen's loop again, off stops every loop.</summary>
+    public void EnableSceneBgm(bool _enable)
+    {
+        if (!_enable)
+        {
+            StopRoutine(nameof(SceneBgm));
+            BgmStop(BGM_INDEX.MAX_NUM, _fade: false);
+        }
+        else if (SceneBgm != BGM_INDEX.MAX_NUM)
+        {
+            PlaySceneBgm(SceneBgm);
+        }
+    }
+
     public void BgmStop(BGM_INDEX _bgmIndex = BGM_INDEX.MAX_NUM, bool _fade = true)
     {
         if (_bgmIndex == BGM_INDEX.MAX_NUM)

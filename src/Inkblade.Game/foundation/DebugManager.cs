@@ -29,8 +29,29 @@ public sealed class DebugManager : Component
     /// <summary>Debug logging wanted (scene value).</summary>
     public bool DEBUG_LOG;
 
+    /// <summary>Names of the debug entries.</summary>
+    public List<string> DEBUG_NAME = new();
+
     /// <summary>Per-entry switches behind the master switch.</summary>
     public List<bool> mDebugFlg = new();
+
+    /// <summary>Per-entry values.</summary>
+    public List<string> mDebugValue = new();
+
+    /// <summary>The debug text, shown exactly while the master switch is on (its child "DebugText" once started).</summary>
+    public Transform? mDebugText;
+
+    public List<bool> gsDebugFlg
+    {
+        get => mDebugFlg;
+        set => mDebugFlg = value;
+    }
+
+    public List<string> gsDebugValue
+    {
+        get => mDebugValue;
+        set => mDebugValue = value;
+    }
 
     /// <summary>The kept instance, or null when none is live.</summary>
     public static DebugManager? Instance => instance == null ? null : instance;
@@ -87,6 +108,20 @@ public sealed class DebugManager : Component
     public void ReverseDebugFlg() => DEBUG = !DEBUG;
 
     public bool IsShowLog() => DEBUG && DEBUG_LOG;
+
+    public void ShowDebugText()
+    {
+        if (mDebugText is not null && mDebugText.SceneObject.ActiveSelf != DEBUG) mDebugText.SceneObject.SetActive(DEBUG);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (mDebugText is null) return;
+        mDebugText = Transform.Find("DebugText") ?? mDebugText;
+        mDebugText.SceneObject.SetActive(true);
+    }
+
+    protected override void OnFrame() => ShowDebugText();
 
     protected override void OnWake()
     {

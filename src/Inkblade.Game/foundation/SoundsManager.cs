@@ -34,9 +34,17 @@ public sealed class SoundsManager : Component
         if (bgm != null) _bgmVolume = bgm.Volume;
     }
 
+    /// <summary>
+    /// Switches the scene music. Without a music source of its own (the game's screens play their
+    /// loops through <see cref="AudioManager"/>) it switches the screens' music there.
+    /// </summary>
     public void EnableBgm(bool enable)
     {
-        if (bgm == null) return;
+        if (bgm == null)
+        {
+            AudioManager.Instance?.EnableSceneBgm(enable);
+            return;
+        }
         StopRoutine(nameof(SwapBgm));
         bgm.Volume = _bgmVolume;
         if (enable) bgm.Play();

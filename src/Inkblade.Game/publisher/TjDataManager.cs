@@ -54,6 +54,12 @@ public class TjDataManager : Component
 
     public void self_dailyBonus(string day, string way) => Send("self_dailyBonus", ("day", day), ("way", way));
 
+    /// <summary>A New-Year challenge or a capsule spin taken: what is left and how ("0" free, "1" video).</summary>
+    public void self_nian(int into, string way) => Send("self_nian", ("into", Text(into)), ("into_way", way));
+
+    /// <summary>A gift paid by the New-Year event or the capsule machine.</summary>
+    public void self_gift(int time, string giftId) => Send("self_gift", ("time", Text(time)), ("gift_id", giftId));
+
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static void Send(string eventId, params (string Key, string Value)[] attributes)

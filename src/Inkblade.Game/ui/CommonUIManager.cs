@@ -11,6 +11,8 @@ public class CommonUIManager : SingletonCustom<CommonUIManager>
     public KitText? pointText;
     public KitText? addPointText;
     public SceneObject? optionButtonObj;
+    /// <summary>The options dialog placed in the scene, which the options button opens.</summary>
+    public OptionDialog? optionDialog;
     public SceneObject[] hideRecordObj = [];
     private bool isPlayVibe;
 
@@ -80,6 +82,12 @@ public class CommonUIManager : SingletonCustom<CommonUIManager>
     {
         optionButtonObj?.SetActive(_show);
         if (DebugManager.IsRecordVideo) HideRecordObjects();
+    }
+
+    public void ClickOptionButton()
+    {
+        AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.BUTTON_COMMON, false, 0f, 0.7f);
+        optionDialog?.OpenDialog();
     }
 
     public void PlaySeRateCountUp() => AudioManager.Instance?.SePlay(AudioManager.SE_INDEX.RESULT_SCORE_UP, false, 0f, 0.4f, 1f, 0f);

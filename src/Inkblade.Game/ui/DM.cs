@@ -80,7 +80,7 @@ public sealed class DM : SingletonCustom<DM>
     public float CHAR_SIZE_UNIT = 6f;
 
     /// <summary>Alpha of the black dimmer behind the frame when a back fade is asked for.</summary>
-    public float BACK_FADE_ALPHA = 0.5f;
+    public float BACK_FADE_ALPHA = 100f / 255f;
 
     public float SCALING_TIME = 0.5f;
     public float BUTTON_UNDER_SPACE = 50f;

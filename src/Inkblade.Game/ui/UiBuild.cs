@@ -22,9 +22,10 @@ public static class UiBuild
     public static SpriteCollection Collection(string name) =>
         Engine.Current.Resources.Load<SpriteCollection>(name) ?? new SpriteCollection(name);
 
+    /// <summary>A node on the interface layer: a template, or a live object under a live parent.</summary>
     public static SceneObject Node(string name, SceneObject? parent, Vector2 position, float z = 0f)
     {
-        SceneObject obj = SceneObject.CreateTemplate(name);
+        SceneObject obj = parent is { IsLive: true } ? new SceneObject(name) : SceneObject.CreateTemplate(name);
         obj.Layer = InterfaceLayer;
         if (parent is not null) obj.Transform.SetParent(parent.Transform, false);
         obj.Transform.LocalPosition = new Vector3(position, z);

@@ -57,7 +57,8 @@ public class CanvasButton : Component
         CanvasImage? face = GetComponent<CanvasImage>();
         if (down)
         {
-            _restScale = Transform.LocalScale;
+            // Pressed again while bouncing back: the rest size stays the one from before.
+            if (_bounce < 0f) _restScale = Transform.LocalScale;
             _bounce = -1f;
             Transform.LocalScale = _restScale * PressedScale;
             if (face?.Collection is SpriteCollection c && c.Contains(face.SpriteName + KitButton.PressedVariantSuffix))

@@ -179,6 +179,7 @@ public static class CanvasLayer
             Target x = Targets[i];
             if (!x.Blocks || !x.Graphic.PressTarget || !x.Rect || !x.Rect.SceneObject.ActiveInHierarchy) continue;
             if (!x.Rect.Contains(world)) continue;
+            if (x.Graphic is ICanvasPressFilter filter && !filter.BlocksPressAt(world)) continue;
             interactable = x.Interactable;
             return x.Graphic;
         }

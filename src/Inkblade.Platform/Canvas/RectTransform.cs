@@ -90,4 +90,19 @@ public sealed class RectTransform : Component
         (Vector2 min, Vector2 max) = WorldBounds();
         return world.X >= min.X && world.X <= max.X && world.Y >= min.Y && world.Y <= max.Y;
     }
+
+    /// <summary>This rectangle's bounds in <paramref name="other"/>'s own space (an axis-aligned box around its corners).</summary>
+    public (Vector2 Min, Vector2 Max) BoundsIn(RectTransform other)
+    {
+        Matrix4x4 m = Transform.LocalToWorld * other.Transform.WorldToLocal;
+        Vector2 lo = LocalMin, hi = lo + Size;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (Vector2 c in new[] { lo, hi, new Vector2(lo.X, hi.Y), new Vector2(hi.X, lo.Y) })
+        {
+            Vector3 p = Vector3.Transform(new Vector3(c, 0f), m);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        return (min, max);
+    }
 }

@@ -52,6 +52,12 @@ public static class LocalClock
         _running = Stopwatch.StartNew();
     }
 
+    /// <summary>The clock as it stands, to be put back by <see cref="Restore"/> (a restarted engine keeps its clock).</summary>
+    internal static (DateTime? Fixed, DateTime StartedAt, Stopwatch? Running) Snapshot() => (_fixed, _startedAt, _running);
+
+    internal static void Restore((DateTime? Fixed, DateTime StartedAt, Stopwatch? Running) state) =>
+        (_fixed, _startedAt, _running) = state;
+
     /// <summary>Back to the machine's own clock.</summary>
     public static void UseSystem()
     {

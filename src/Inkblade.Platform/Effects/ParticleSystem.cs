@@ -31,6 +31,7 @@ public sealed class ParticleSystem : Renderer
     [NotCopied] private bool _playing;
     [NotCopied] private bool _emitting;
     [NotCopied] private bool _played;
+    [NotCopied] private bool _paused;
 
     // ---- main ------------------------------------------------------------------------
 
@@ -132,9 +133,17 @@ public sealed class ParticleSystem : Renderer
     /// <summary>From the simulation space to the world.</summary>
     public Matrix4x4 ParticleToWorld => SimulationSpace == SimulationSpace.Local ? Transform.LocalToWorld : Matrix4x4.Identity;
 
-    /// <summary>Starts a run from time 0; a system already emitting goes on as it is.</summary>
+    /// <summary>Held by <see cref="Pause"/>: neither moves nor emits until played again.</summary>
+    public bool IsPaused => _paused;
+
+    /// <summary>Starts a run from time 0; a system already emitting goes on as it is, a paused one resumes.</summary>
     public void Play()
     {
+        if (_paused)
+        {
+            _paused = false;
+            if (_playing) return;
+        }
         if (_emitting) return;
         _playing = true;
         _emitting = true;
@@ -150,6 +159,24 @@ public sealed class ParticleSystem : Renderer
         _emitting = false;
     }
 
+    /// <summary>Freezes the particles where they are; <see cref="Play"/> resumes.</summary>
+    public void Pause() => _paused = true;
+
+    /// <summary>Restarts the run and fast-forwards it to <paramref name="seconds"/>, then holds it there (paused).</summary>
+    public void SimulateTo(float seconds)
+    {
+        Clear();
+        _paused = false;
+        _emitting = false;
+        Play();
+        const float step = 1f / 60f;
+        for (float t = 0f; t < seconds - 1e-6f; t += step) Advance(MathF.Min(step, seconds - t));
+        _paused = true;
+    }
+
+    /// <summary>Multiplies the start size of the particles yet to come by <paramref name="scale"/>.</summary>
+    public void ScaleStartSize(float scale) => StartSize = new FloatRange(StartSize.Min * scale, StartSize.Max * scale);
+
     /// <summary>Removes every live particle.</summary>
     public void Clear() => _count = 0;
 
@@ -164,7 +191,10 @@ public sealed class ParticleSystem : Renderer
         if (PlayOnWake) Play();
     }
 
-    protected override void OnLateFrame() => Advance(UnscaledTime ? GameTime.UnscaledDelta : GameTime.Delta);
+    protected override void OnLateFrame()
+    {
+        if (!_paused) Advance(UnscaledTime ? GameTime.UnscaledDelta : GameTime.Delta);
+    }
 
     /// <summary>Moves, ages and emits for <paramref name="dt"/> seconds.</summary>
     private void Advance(float dt)

@@ -8,7 +8,8 @@ namespace Inkblade.Platform;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public Engine Engine { get; }
+    /// <summary>The running engine; a new one after <see cref="Reopen"/>.</summary>
+    public Engine Engine { get; private set; }
 
     /// <summary>Every sound that started, with its volume and pitch.</summary>
     public AudioRecorder Audio { get; } = new();
@@ -16,16 +17,44 @@ public sealed class HeadlessHost
     /// <summary>Makes a fresh engine current, with a screen of the given size in pixels.</summary>
     public HeadlessHost(int width = 750, int height = 1334)
     {
-        Input.Reset();
-        Screen.Reset();
         Screen.Width = width;
         Screen.Height = height;
+        Engine = NewEngine();
+    }
+
+    private Engine NewEngine()
+    {
+        Input.Reset();
+        Screen.Reset();
         Haptics.Reset();
-        Engine = Engine.Reset();
-        Engine.Audio.Output = Audio;
-        Engine.FrameStarting += Input.BeginFrame;
+        Engine engine = Engine.Reset();
+        engine.Audio.Output = Audio;
+        engine.FrameStarting += Input.BeginFrame;
         // No real SDK start-up to imitate: the stand-in answers on the next frame.
         GlobalSdk.DefaultReadyDelay = 0f;
+        return engine;
+    }
+
+    /// <summary>
+    /// A restart of the process after the game asked to quit: the game quits as closing the window
+    /// does, the store is closed, a fresh engine starts and opens the same store again, and
+    /// <paramref name="startGame"/> starts the game on it. The frame count, the clock and the SDK
+    /// journal go on from where they were, so that a long run reads as one.
+    /// </summary>
+    public void Reopen(Action startGame)
+    {
+        Quit();
+        string? folder = Prefs.IsPersistent ? Path.GetDirectoryName(Prefs.FilePath) : null;
+        if (folder is not null) Prefs.Close();
+        int frames = GameTime.FrameCount;
+        var clock = LocalClock.Snapshot();
+        string[] journal = EditionSdk.Journal.Entries.ToArray();
+        Engine = NewEngine();
+        GameTime.FrameCount = frames;
+        LocalClock.Restore(clock);
+        foreach (string entry in journal) EditionSdk.Journal.Add(entry);
+        if (folder is not null) Prefs.Open(folder);
+        startGame();
     }
 
     public void Step() => Engine.Step();

@@ -12,7 +12,7 @@ public sealed class ProgressWatcher : IDisposable
     /// <summary>What the game shows after a frame; <see cref="Hits"/> only has to change when a hit lands.</summary>
     public readonly record struct Sample(string Screen, bool Fighting, long Hits);
 
-    private readonly Engine _engine;
+    private Engine _engine;
     private readonly Func<Sample> _probe;
     private Sample _last;
     private int _quietSince;
@@ -51,6 +51,16 @@ public sealed class ProgressWatcher : IDisposable
     public float LongestQuiet { get; private set; }
 
     public void Dispose() => _engine.FrameEnded -= Observe;
+
+    /// <summary>Goes on watching a restarted game on its new engine; the restart counts as a change of screen.</summary>
+    public void Follow(Engine engine)
+    {
+        _engine.FrameEnded -= Observe;
+        _engine = engine;
+        engine.FrameEnded += Observe;
+        _last = _probe();
+        _quietSince = GameTime.FrameCount;
+    }
 
     private void Observe()
     {

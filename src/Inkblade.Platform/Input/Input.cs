@@ -68,8 +68,15 @@ public static class Input
     public static bool GetKey(string key) => Held.Contains(key) || PressedThisFrame.Contains(key);
     public static bool GetKeyUp(string key) => ReleasedThisFrame.Contains(key);
 
-    /// <summary>The back key was pressed this frame.</summary>
+    /// <summary>The back key was pressed this frame and nothing has taken it yet.</summary>
     public static bool BackPressed => GetKeyDown("ESCAPE");
+
+    /// <summary>
+    /// Takes a key press of this frame: true when <paramref name="key"/> went down now; afterwards
+    /// <see cref="GetKeyDown"/> answers false for it for the rest of the frame, so that one press
+    /// does one thing (a text box's Esc does not also reach the quit screen).
+    /// </summary>
+    public static bool TakeKeyDown(string key) => PressedThisFrame.Remove(key);
 
     /// <summary>Queues an event for the next frame.</summary>
     public static void Inject(InputEvent e) => Pending.Add(e);

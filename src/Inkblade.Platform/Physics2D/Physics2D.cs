@@ -48,4 +48,10 @@ public static class Physics2D
     /// <summary>Every collider along the ray, once each, nearest first.</summary>
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers) =>
         PhysicsWorld2D.Current.Raycast(origin, direction, distance, layerMask).ToArray();
+
+    /// <summary>Tells every component of <paramref name="target"/> that <paramref name="other"/> entered its trigger, as a contact would.</summary>
+    public static void SendTriggerEnter(SceneObject target, Collider2D other)
+    {
+        foreach (Component c in target.GetComponents<Component>()) c.CallTriggerEnter2D(other);
+    }
 }

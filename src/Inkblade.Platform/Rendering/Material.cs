@@ -1,13 +1,17 @@
+using System.Numerics;
+
 namespace Inkblade.Platform;
 
 /// <summary>
 /// How a surface is drawn: a colour, an optional texture, lit or unlit, opaque or blended,
-/// and named colour and float values that effects and tweens can drive ("_Color" is the colour).
+/// and named colour, float, vector and matrix values that effects and tweens can drive ("_Color" is the colour).
 /// </summary>
 public sealed class Material
 {
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, Color> _colors = new();
+    private readonly Dictionary<string, Vector4> _vectors = new();
+    private readonly Dictionary<string, Matrix4x4> _matrices = new();
 
     public Material(string name = "Material")
     {
@@ -26,6 +30,8 @@ public sealed class Material
         Additive = source.Additive;
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
+        foreach (var kv in source._vectors) _vectors[kv.Key] = kv.Value;
+        foreach (var kv in source._matrices) _matrices[kv.Key] = kv.Value;
     }
 
     public string Name { get; set; }
@@ -59,4 +65,11 @@ public sealed class Material
     public void SetFloat(string name, float value) => _floats[name] = value;
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
     public bool HasFloat(string name) => _floats.ContainsKey(name);
+
+    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+    public Vector4 GetVector(string name) => _vectors.GetValueOrDefault(name);
+    public bool TryGetVector(string name, out Vector4 value) => _vectors.TryGetValue(name, out value);
+
+    public void SetMatrix(string name, Matrix4x4 value) => _matrices[name] = value;
+    public Matrix4x4 GetMatrix(string name) => _matrices.GetValueOrDefault(name, Matrix4x4.Identity);
 }

@@ -15,4 +15,10 @@ public abstract class Renderer : Component
 
     /// <summary>The clip rectangle this renderer is cut to, or null when it draws uncut.</summary>
     public ClipRect? Clip => ClipRect.Around(Transform);
+
+    /// <summary>Raised by the window each time a camera is about to draw this renderer (once per camera and frame).</summary>
+    public event Action<Camera>? AboutToDraw;
+
+    /// <summary>Tells the listeners that <paramref name="camera"/> is about to draw this renderer.</summary>
+    public void AnnounceDraw(Camera camera) => AboutToDraw?.Invoke(camera);
 }

@@ -2,8 +2,9 @@ namespace Inkblade.Platform;
 
 /// <summary>
 /// The edition SDK's game configuration, ids and pages. <see cref="LoadGameConfig"/> answers
-/// <see cref="ConfigDelayFrames"/> frames later that the configuration arrived, unless
-/// <c>sdkconfig=none</c>, when it never answers; its values are settings (<c>hbsh</c>, ...).
+/// <see cref="ConfigDelayFrames"/> frames later that the configuration arrived; with
+/// <c>sdkconfig=missing</c> it answers that none came, with <c>sdkconfig=none</c> it never answers.
+/// Its values are settings (<c>hbsh</c>, ...).
 /// The buy-user id is <c>buyuserid</c> (default "desktop"), the app id <c>appid</c>, the help host
 /// <c>helphost</c> (empty). The user id is made up once and kept in the store. Pages are only logged.
 /// </summary>
@@ -13,6 +14,7 @@ public static partial class EditionSdk
     public const string UserIdKey = "EditionSdk.UserId";
 
     private static Action<bool>? _configCallback;
+    private static bool _configArrives;
     private static int _configFramesLeft = -1;
 
     /// <summary>Asks for the game configuration of a version; the callback runs on a later frame, or never without one.</summary>
@@ -26,6 +28,7 @@ public static partial class EditionSdk
             return;
         }
         _configCallback = callback;
+        _configArrives = Settings.Get("sdkconfig") != "missing";
         _configFramesLeft = ConfigDelayFrames;
     }
 
@@ -77,10 +80,10 @@ public static partial class EditionSdk
         _configFramesLeft = -1;
         Action<bool>? callback = _configCallback;
         _configCallback = null;
-        Journal.Add("game config arrived");
+        Journal.Add(_configArrives ? "game config arrived" : "game config missing");
         try
         {
-            callback?.Invoke(true);
+            callback?.Invoke(_configArrives);
         }
         catch (Exception e)
         {

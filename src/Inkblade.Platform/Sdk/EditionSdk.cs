@@ -135,6 +135,26 @@ public static partial class EditionSdk
         Log.Info("edition SDK: the more-games page would open here");
     }
 
+    /// <summary>The privacy-policy page; a desktop has no web view, so it is logged.</summary>
+    public static void OpenPrivacyPolicy()
+    {
+        Journal.Add("privacy policy");
+        Log.Info("edition SDK: the privacy-policy page would open here");
+    }
+
+    /// <summary>The user-agreement page; logged like the privacy page.</summary>
+    public static void OpenUserAgreement()
+    {
+        Journal.Add("user agreement");
+        Log.Info("edition SDK: the user-agreement page would open here");
+    }
+
+    /// <summary>A value of the SDK's framework configuration; the stand-in has none, so every key answers "".</summary>
+    public static string FrameworkConfig(string key) => "";
+
+    /// <summary>Whether the SDK brings its own exit dialog for the back key; the stand-in has none.</summary>
+    public static bool OffersExitDialog => false;
+
     /// <summary>A method of the host activity ("screenDebugDialog"); a desktop has none, so it is logged.</summary>
     public static void CallHostMethod(string method)
     {

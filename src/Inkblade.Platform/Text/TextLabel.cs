@@ -12,6 +12,7 @@ public sealed class TextLabel : Renderer
 {
     private string _text = "";
     private float _fontSize = 1f;
+    private float _characterSize = 1f;
     private TextAlign _alignment = TextAlign.MiddleCenter;
     private float _lineSpacing = 1f;
     private float _maxWidth;
@@ -36,6 +37,13 @@ public sealed class TextLabel : Renderer
     {
         get => _fontSize;
         set => Relayout(ref _fontSize, MathF.Max(0f, value));
+    }
+
+    /// <summary>Multiplies the font size (1 unless a label keeps its drawn size apart from its font size).</summary>
+    public float CharacterSize
+    {
+        get => _characterSize;
+        set => Relayout(ref _characterSize, MathF.Max(0f, value));
     }
 
     public TextAlign Alignment
@@ -88,7 +96,7 @@ public sealed class TextLabel : Renderer
             FontFace face = Fonts.Face;
             if (_layout is null || !ReferenceEquals(_layoutFace, face))
             {
-                _layout = _text.Length == 0 ? TextLayout.Empty : TextLayout.Build(face, _text, _fontSize, _alignment, _lineSpacing, _maxWidth, _richText);
+                _layout = _text.Length == 0 ? TextLayout.Empty : TextLayout.Build(face, _text, _fontSize * _characterSize, _alignment, _lineSpacing, _maxWidth, _richText);
                 _layoutFace = face;
             }
             return _layout;

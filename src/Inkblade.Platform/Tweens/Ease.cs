@@ -43,4 +43,7 @@ public enum Ease
 
     /// <summary>A kick towards the end value that springs back and settles at the start.</summary>
     Punch,
+
+    /// <summary>Overshoots the end and settles on it in a few damped swings.</summary>
+    Spring,
 }

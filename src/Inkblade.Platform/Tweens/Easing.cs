@@ -1,12 +1,20 @@
 namespace Inkblade.Platform;
 
-/// <summary>The easing curves: progress 0..1 in, shaped progress out.</summary>
+/// <summary>
+/// The easing curves: progress 0..1 in, shaped progress out. Every easing of the game lives here,
+/// both the tween library's and the start-to-end forms the game's own tween component offers.
+/// </summary>
 public static class Easing
 {
     /// <summary>How far the back curves overshoot.</summary>
     public const float DefaultOvershoot = 1.70158f;
 
-    private const float ElasticPeriod = 0.3f;
+    /// <summary>The overshoot of the strong and the gentle back curves.</summary>
+    public const float PowerfulOvershoot = 5.00158f;
+    public const float FeebleOvershoot = 1.00158f;
+
+    /// <summary>The elastic curves' period (their shift is a quarter of it).</summary>
+    public const float ElasticPeriod = 0.3f;
     private const float TwoPi = MathF.PI * 2f;
 
     public static float Evaluate(Ease ease, float t, float overshoot = DefaultOvershoot)
@@ -61,18 +69,48 @@ public static class Easing
             }
             case Ease.InElastic: return -ElasticTail(t - 1f, ElasticPeriod);
             case Ease.OutElastic: return ElasticHead(t, ElasticPeriod) + 1f;
-            case Ease.InOutElastic:
-            {
-                const float period = ElasticPeriod * 1.5f;
-                float u = t * 2f - 1f;
-                return u < 0f ? -ElasticTail(u, period) / 2f : ElasticHead(u, period) / 2f + 1f;
-            }
+            case Ease.InOutElastic: return InOutElastic(t, ElasticPeriod * 1.5f);
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
             case Ease.InOutBounce:
                 return t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f;
+            case Ease.Spring: return Spring(t);
             default: return t;
         }
+    }
+
+    /// <summary><paramref name="start"/> to <paramref name="end"/> at the eased progress <paramref name="t"/>.</summary>
+    public static float Between(Ease ease, float start, float end, float t, float overshoot = DefaultOvershoot) =>
+        start + (end - start) * Evaluate(ease, t, overshoot);
+
+    /// <summary>The spring curve: overshoots 1 and settles on it; progress clamped to 0..1.</summary>
+    public static float Spring(float t)
+    {
+        float v = Math.Clamp(t, 0f, 1f);
+        return (v + MathF.Sin(v * MathF.PI * (0.2f + 2.5f * v * v * v)) * MathF.Pow(1f - v, 2.2f)) * (1f + 1.2f * (1f - v));
+    }
+
+    /// <summary>A decaying kick of <paramref name="amplitude"/>: 0 at 0 and at 1.</summary>
+    public static float Punch(float amplitude, float value)
+    {
+        if (value <= 0f || value >= 1f) return 0f;
+        return MathF.Pow(2f, -10f * value) * amplitude * MathF.Sin(value * TwoPi / ElasticPeriod);
+    }
+
+    /// <summary>An angle in degrees from <paramref name="start"/> to <paramref name="end"/> along the shorter arc.</summary>
+    public static float Clerp(float start, float end, float value)
+    {
+        float diff = ((end - start) % 360f + 540f) % 360f - 180f;
+        return start + diff * value;
+    }
+
+    /// <summary>The in-out elastic curve with a period of its own (the tween library uses 1.5 × 0.3).</summary>
+    public static float InOutElastic(float t, float period)
+    {
+        if (t <= 0f) return 0f;
+        if (t >= 1f) return 1f;
+        float u = t * 2f - 1f;
+        return u < 0f ? -ElasticTail(u, period) / 2f : ElasticHead(u, period) / 2f + 1f;
     }
 
     private static float In(float t, int power) => MathF.Pow(t, power);

@@ -3,7 +3,7 @@ using Inkblade.Platform;
 using Inkblade.Tests.Sprites;
 using Xunit;
 
-namespace Inkblade.Tests.Canvas;
+namespace Inkblade.Tests.Canvases;
 
 public class CanvasLayerTests
 {
@@ -107,6 +107,23 @@ public class CanvasLayerTests
         // The next press, beside the canvas button, reaches the kit again.
         Tap(100f, 155f);
         Assert.Equal(1, clicks[0]);
+    }
+
+    [Fact]
+    public void QuickPressesKeepTheButtonsSize()
+    {
+        var (button, clicks) = Button(NewCanvas("canvas", 0), "button", new Vector2(100f, 100f), new Vector2(100f, 100f));
+        _host.Step();
+        for (int i = 0; i < 10; i++)
+        {
+            Input.Inject(InputEvent.Down(100f, 100f));
+            _host.Step();
+            Input.Inject(InputEvent.Up(100f, 100f));
+            _host.Step();
+        }
+        _host.RunSeconds(0.5f);
+        Assert.Equal(10, clicks[0]);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
     }
 
     [Fact]

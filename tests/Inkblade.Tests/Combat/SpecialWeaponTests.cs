@@ -97,6 +97,38 @@ public sealed class SpecialWeaponTests : IDisposable
             .Where(b => b is not BulletExplosionScript), b => Assert.IsType(projectile, b));
     }
 
+    /// <summary>The behaviour each special kind hands its attack to; kinds not listed have none.</summary>
+    private static Type? BehaviourOf(WeaponListManager.SpecialWeaponType kind) => kind switch
+    {
+        WeaponListManager.SpecialWeaponType.GATLING_GUN => typeof(GatlingScript),
+        WeaponListManager.SpecialWeaponType.BOW => typeof(BowScript),
+        WeaponListManager.SpecialWeaponType.FLAMETHROWER => typeof(FlameThrowerScript),
+        WeaponListManager.SpecialWeaponType.BAZOOKA or WeaponListManager.SpecialWeaponType.ROCKET_PUNCH => typeof(BazookaScript),
+        WeaponListManager.SpecialWeaponType.HELICOPTER or WeaponListManager.SpecialWeaponType.MACHINE_GUN => typeof(HelicopterScript),
+        WeaponListManager.SpecialWeaponType.FIGHTER_PLANE or WeaponListManager.SpecialWeaponType.QUADRUPLE_ROCKET_LAUNCHER => typeof(FighterPlaneScript),
+        WeaponListManager.SpecialWeaponType.DRAGON => typeof(DragonScript),
+        WeaponListManager.SpecialWeaponType.CRANE => typeof(IronBallCraneScript),
+        WeaponListManager.SpecialWeaponType.ELECTRIC_SCOOTER or WeaponListManager.SpecialWeaponType.CAR => typeof(ElectricScooterScript),
+        _ => null,
+    };
+
+    [Fact]
+    public void EveryModelCarriesTheBehaviourItsKindHandsTheAttackToAndShowsItsPartsAsAHint()
+    {
+        Type[] behaviours = [typeof(GatlingScript), typeof(BowScript), typeof(FlameThrowerScript), typeof(BazookaScript), typeof(HelicopterScript),
+            typeof(FighterPlaneScript), typeof(DragonScript), typeof(IronBallCraneScript), typeof(ElectricScooterScript)];
+        for (int no = 0; no < _f.List.GetNum(); no++)
+        {
+            SceneObject model = _f.List.InstantiateWeapon(no);
+            Type? expected = BehaviourOf(_f.List.GetSpecialWeaponType(no));
+            foreach (Type behaviour in behaviours)
+                Assert.True((model.GetComponents<Component>().Any(c => c.GetType() == behaviour)) == (behaviour == expected), $"weapon {no}: {behaviour.Name}");
+            WeaponScript weapon = model.GetComponent<WeaponScript>()!;
+            Assert.All(model.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Contains(r, weapon.meshRenderers));
+            SceneObject.Destroy(model);
+        }
+    }
+
     [Fact]
     public void ASecondGatlingAttackOverlapsTheFirstTwentyShotsInFlight()
     {

@@ -432,6 +432,63 @@ public class BattleSceneFlowTests : IDisposable
         Assert.False(Battle.isWin);
     }
 
+    [Fact]
+    public void TheQuitPanelHoldsItsFreezeThroughABossFallAndGivesTheSlowMotionBack()
+    {
+        // No exit plaque over the panel: the battle keeps running its frames under it.
+        Settings.Set("plaquelevel", "1000");
+        StartFight(10);
+        Drop(Battle.enemyCharas[0], 2.2f, -1f);
+        _host.Run(2);
+        Assert.Equal(MainScene.BOSS_SLOW_MOTION, GameTime.Scale, 3);
+
+        _host.PressKey("ESCAPE");
+        Assert.True(QuitScreen.isQuitScreenShow);
+        for (int i = 0; i < 30; i++)
+        {
+            _host.Step();
+            Assert.Equal(0f, GameTime.Scale);
+        }
+        Assert.False(_host.Engine.IsModalOpen);
+        KitButton keepPlaying = SceneObject.FindAll<KitButton>().Single(b => b.SceneObject.Name == "KeepPlayingButton");
+        Assert.True(_host.Tap(keepPlaying));
+        Assert.False(QuitScreen.isQuitScreenShow);
+        _host.Run(2);
+        Assert.Equal(MainScene.BOSS_SLOW_MOTION, GameTime.Scale, 3);
+        Assert.True(Game.IsState(GameManager.StateType.BATTLE));
+    }
+
+    [Fact]
+    public void AfterAFightTheDrawScreenShowsTheOptionsButtonAgainAndItOpensTheDialog()
+    {
+        SceneObject optionButton = CommonUIManager.Instance!.optionButtonObj!;
+        Assert.True(optionButton.ActiveInHierarchy);
+        GameSaveData.SetPlayerName("<size=");
+        StartFight(1);
+        Assert.False(optionButton.ActiveInHierarchy);
+        // The player's name plate shows the name as typed, never as markup.
+        Assert.Equal("<size=", Battle.trackingMyNameText!.Text);
+        Assert.False(Battle.trackingMyNameText.Label.RichText);
+        Assert.True(AudioManager.Instance!.IsBgmPlaying(AudioManager.BGM_INDEX.MAIN_GAME));
+
+        Put(Battle.GetMyChara()!, -2.5f, -3f);
+        Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.RESULT), 120));
+        KitButton? Retry() => SceneObject.FindAll<KitButton>().FirstOrDefault(b => b.SceneObject.Name == "RetryButton" && b.SceneObject.ActiveInHierarchy);
+        Assert.True(_host.RunUntil(() => Retry() != null, 600));
+        _host.RunSeconds(1f);
+        Assert.True(_host.Tap(Retry()!));
+        _host.Run(3);
+        Assert.True(Game.IsState(GameManager.StateType.DRAW));
+
+        Assert.True(optionButton.ActiveInHierarchy);
+        Assert.True(_host.Tap(optionButton.GetComponent<KitButton>()!));
+        _host.RunSeconds(0.6f);
+        Assert.True(CommonUIManager.Instance.optionDialog!.IsBtnActive());
+        _host.Run(20);
+        Assert.True(AudioManager.Instance.IsBgmPlaying(AudioManager.BGM_INDEX.MENU));
+        Assert.False(AudioManager.Instance.IsBgmPlaying(AudioManager.BGM_INDEX.MAIN_GAME));
+    }
+
     // ---- no way behind the enemy -----------------------------------------------------------
 
     public enum WayPast { Jump, JumpAttack, Lunge, KnockBack, Teleport }

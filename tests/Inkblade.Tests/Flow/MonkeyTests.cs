@@ -79,6 +79,8 @@ public class MonkeyTests : IDisposable
     public void AFightThatCannotEndIsReportedWithItsSeedAndFrame()
     {
         using var run = new MonkeyRun(_host, 3, FightLimit, QuietLimit);
+        // This fight must stay on: no back key, so no quit panel and no quit.
+        run.Driver.BackKeyEvery = 0;
         while (!MonkeyRun.Probe().Fighting && run.Driver.Frames < 20000) run.Driver.Step();
         Assert.True(MonkeyRun.Probe().Fighting);
         int fightStart = run.Driver.Frames;
@@ -111,6 +113,36 @@ public class MonkeyTests : IDisposable
         // Held apart, nobody is hit: the quiet limit comes first, well before the fight's.
         Assert.Contains("no screen change and no hit", stall);
         Assert.InRange(run.Driver.Frames - fightStart, QuietLimit * 60, QuietLimit * 60 + 120);
+    }
+
+    /// <summary>
+    /// The quit panel's Quit in a monkey run: the game quits, opens again on the same store (the
+    /// coins and the level are still there) and the monkey plays on from the title.
+    /// </summary>
+    [Fact]
+    public void AQuitInAMonkeyRunReopensTheGameOnTheSameStoreAndCarriesOn()
+    {
+        using var run = new MonkeyRun(_host, 3, FightLimit, QuietLimit);
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
+        Inkblade.Platform.Engine before = _host.Engine;
+        _host.PressKey("ESCAPE");
+        GameSaveData.SetDebugHighLevel(4);
+        GameSaveData.SetHavePoint(1234);
+        KitButton quit = SceneObject.FindAll<KitButton>().Single(b => b.SceneObject.Name == "QuitButton");
+        Assert.True(_host.Tap(quit));
+        Assert.True(Screen.QuitRequested);
+
+        run.Step();
+        Assert.Equal(1, run.Driver.Reopens);
+        Assert.NotSame(before, _host.Engine);
+        Assert.False(Screen.QuitRequested);
+        Assert.Equal((4, 1234), (GameSaveData.GetHighLevel(), GameSaveData.GetHavePoint()));
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 300));
+        run.Run(run.Driver.Frames + 6000);
+        Assert.True(run.Watcher.Stall is null, run.Watcher.Stall);
+        Assert.True(run.Problems.Count == 0, string.Join("\n", run.Problems));
+        Assert.True(run.TimesShown("DRAW") > 0, run.StateCounts);
+        Assert.All(run.FightLevels, level => Assert.True(level >= 4));
     }
 
     /// <summary>The engine only warns when a button's message has no receiver; for a monkey run that is a failure.</summary>

@@ -61,15 +61,39 @@ public class StartupFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheBackKeyDoesNothingYet()
+    public void TheBackKeyOpensTheQuitPanelWhichKeepsPressesFromTheTitle()
     {
         Assert.True(_host.RunUntil(TitleShown, 120));
         _host.PressKey("ESCAPE");
         _host.Click(375f, 1060f);
         _host.PressKey("ESCAPE");
         _host.Run(10);
-        Assert.Equal(GameManager.StateType.DRAW, GameManager.Instance!.CurrentState);
+        Assert.True(QuitScreen.isQuitScreenShow);
+        Assert.Equal(GameManager.StateType.TITLE, GameManager.Instance!.CurrentState);
+
+        QuitScreen.Instace!.Hide();
+        _host.Click(375f, 1060f);
+        _host.Run(2);
+        Assert.Equal(GameManager.StateType.DRAW, GameManager.Instance.CurrentState);
         Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void AnOptionButtonPressedDuringTheContentFadeDoesNothing()
+    {
+        Assert.True(_host.RunUntil(TitleShown, 120));
+        Assert.True(SceneManager.Instance!.GetFadeFlg());
+        SceneObject template = UiBuild.Node("Template", null, System.Numerics.Vector2.Zero);
+        OptionDialog dialog = Inkblade.Game.Content.OptionsContent.BuildDialog(template, template);
+        SceneObject live = SceneObject.Instantiate(UiBuild.Node("Holder", null, System.Numerics.Vector2.Zero));
+        OptionButton button = live.AddComponent<OptionButton>();
+        button.dialogTemplate = dialog.SceneObject;
+
+        button.OpenDialog();
+        Assert.Null(button.dialog);
+        Assert.True(_host.RunUntil(() => !SceneManager.Instance.GetFadeFlg(), 60));
+        button.OpenDialog();
+        Assert.NotNull(button.dialog);
     }
 
     [Fact]

@@ -102,6 +102,7 @@ public class WeaponOfferFlowTests : IDisposable
         BonusStageTreasureBox box = Battle.weaponBox!;
         WeaponListManager weapons = WeaponListManager.Instance!;
         Assert.True(box.IsOpen);
+        Assert.True(box.weaponEffect!.ActiveSelf);
         Assert.Equal(FirstPack.Select(weapons.GetWeaponPrefabName), box.weaponObjs.Select(w => w!.Name.Replace("(Clone)", "")));
         Assert.True(Battle.newWeaponsSprite!.ActiveSelf);
         Assert.True(NewWeapons.rewardButton!.ActiveInHierarchy);

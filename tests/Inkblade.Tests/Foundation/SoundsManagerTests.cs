@@ -49,6 +49,12 @@ public class SoundsManagerTests
     [Fact]
     public void EnableBgmPlaysTheLoopAndSetBgmClipSwapsItWhilePlaying()
     {
+        // A scene that gives the manager a music source of its own.
+        SceneObject music = new("bgm");
+        music.Transform.SetParent(_sounds.Transform, false);
+        _sounds.bgm = music.AddComponent<AudioSource>();
+        _sounds.bgm.Clip = _host.Engine.Resources.Load<AudioClip>(SoundBank.BgmMenu);
+        _sounds.bgm.Loop = true;
         _sounds.EnableBgm(true);
         Assert.True(_sounds.bgm!.IsPlaying && _sounds.bgm.Loop);
         Assert.Equal(SoundBank.BgmMenu, _sounds.bgm.Clip!.Name);
@@ -63,6 +69,28 @@ public class SoundsManagerTests
         Assert.False(_sounds.bgm.IsPlaying);
         _sounds.SetBgmClip(SoundBank.BgmMenu);
         Assert.Equal((SoundBank.BgmMenu, false), (_sounds.bgm.Clip!.Name, _sounds.bgm.IsPlaying));
+    }
+
+    [Fact]
+    public void WithoutASourceOfItsOwnEnableBgmSwitchesTheScreensMusic()
+    {
+        _audio.PlaySceneBgm(AudioManager.BGM_INDEX.MENU);
+        _host.Run(3);
+        Assert.True(_audio.IsBgmPlaying(AudioManager.BGM_INDEX.MENU));
+
+        _sounds.EnableBgm(false);
+        Assert.False(_audio.IsBgmPlaying(AudioManager.BGM_INDEX.MENU));
+        // A screen change while the music is switched off is remembered, and nothing plays.
+        _audio.SetBgmFlg(false);
+        _audio.PlaySceneBgm(AudioManager.BGM_INDEX.MAIN_GAME);
+        _host.Run(3);
+        Assert.False(_audio.IsBgmPlaying(AudioManager.BGM_INDEX.MAIN_GAME));
+
+        _audio.SetBgmFlg(true);
+        _sounds.EnableBgm(true);
+        _host.Run(3);
+        Assert.True(_audio.IsBgmPlaying(AudioManager.BGM_INDEX.MAIN_GAME));
+        Assert.False(_audio.IsBgmPlaying(AudioManager.BGM_INDEX.MENU));
     }
 
     [Fact]

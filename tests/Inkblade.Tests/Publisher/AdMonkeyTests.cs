@@ -45,7 +45,7 @@ public class AdMonkeyTests : IDisposable
         if (!ads) Settings.Set("ads", "0");
         Rng.Seed(seed);
         GameBootstrap.Start();
-        var monkey = new MonkeyDriver(_host, seed);
+        var monkey = new MonkeyDriver(_host, seed) { StartGame = GameBootstrap.Start };
         while (monkey.Frames < frames) monkey.Step();
         // An ad still open at the end is answered by the monkey too, however it came.
         for (int extra = 0; extra < 5000 && _host.Engine.IsModalOpen; extra++) monkey.Step();

@@ -383,7 +383,8 @@ public class MessageDialogTests : IDisposable
     public void TheBackFadeDimsTheScreenBehind()
     {
         OpenAndSettle(P.DIALOG_TEXT, "Dim", P.SHOW_BACK_FADE, false); // any bool turns it on
-        Assert.Equal(0.5f, _dm.mTouchBlock!.ColorA);
-        Assert.Equal(new Color(0f, 0f, 0f, 0.5f), _dm.mTouchBlock.Color);
+        // 100 of 255, as the dialog's design gives it (not half).
+        Assert.Equal(100f / 255f, _dm.mTouchBlock!.ColorA, 4);
+        Assert.Equal(new Color(0f, 0f, 0f, 100f / 255f), _dm.mTouchBlock.Color);
     }
 }

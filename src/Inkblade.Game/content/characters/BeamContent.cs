@@ -21,13 +21,19 @@ public static class BeamContent
     /// <summary>The beam's size, rig units: long and thick.</summary>
     public static readonly Vector2 BeamSize = new(3.2f, 0.34f);
 
+    /// <summary>
+    /// World units per rig unit of a fighter in a fight (its scale 0.4 on the stage's 600): particle
+    /// sizes are world sizes, not scaled with the system's object.
+    /// </summary>
+    public const float WorldPerRig = 240f;
+
     private static readonly Texture Sparkle = EffectTextures.Sparkle();
     private static readonly Texture Puff = EffectTextures.Puff();
 
     public static void Equip(CharacterSpecialAttack attack, HumanoidBody body, bool player)
     {
-        Color glow = player ? new Color(0.45f, 0.9f, 1f) : new Color(1f, 0.35f, 0.45f);
-        Color core = player ? new Color(0.9f, 1f, 1f) : new Color(1f, 0.85f, 0.8f);
+        Color glow = player ? new Color(0.1f, 0.62f, 1f) : new Color(0.92f, 0.12f, 0.3f);
+        Color core = player ? new Color(0.85f, 0.97f, 1f) : new Color(1f, 0.85f, 0.8f);
         Transform root = attack.Transform;
 
         SceneObject hand = HandEffect(glow, core);
@@ -49,20 +55,20 @@ public static class BeamContent
     private static SceneObject HandEffect(Color glow, Color core)
     {
         SceneObject root = SceneObject.CreateTemplate(HAND_EFFECT);
-        ParticleSystem sparks = Looping(root, Additive("BeamCharge", Sparkle), 40f, 40);
+        ParticleSystem sparks = Looping(root, Blended("BeamCharge", Sparkle), 40f, 40);
         sparks.Shape = ParticleShape.Sphere;
         sparks.ShapeRadius = 0.45f;
         sparks.StartSpeed = new FloatRange(-1.6f, -1.0f);
         sparks.StartLifetime = new FloatRange(0.25f, 0.4f);
-        sparks.StartSize = new FloatRange(0.1f, 0.2f);
+        sparks.StartSize = new FloatRange(0.1f * WorldPerRig, 0.2f * WorldPerRig);
         sparks.SizeOverLife = new ParticleCurve(0.4f, 1.2f, Ease.OutQuad);
         sparks.StartColor = new ColorRange(glow, core);
 
         SceneObject halo = EffectContent.Child(root, "Glow");
-        ParticleSystem pulse = Looping(halo, Additive("BeamChargeGlow", Puff), 12f, 8);
+        ParticleSystem pulse = Looping(halo, Blended("BeamChargeGlow", Puff), 12f, 8);
         pulse.StartSpeed = 0f;
         pulse.StartLifetime = 0.3f;
-        pulse.StartSize = new FloatRange(0.5f, 0.7f);
+        pulse.StartSize = new FloatRange(0.5f * WorldPerRig, 0.7f * WorldPerRig);
         pulse.SizeOverLife = new ParticleCurve(0.6f, 1.3f, Ease.OutQuad);
         pulse.StartColor = glow.WithAlpha(0.7f);
         pulse.ColorOverLife = new ColorGradient(Color.White, Color.White.WithAlpha(0f));
@@ -73,23 +79,22 @@ public static class BeamContent
     private static SceneObject BeamEffect(Color glow, Color core)
     {
         SceneObject root = SceneObject.CreateTemplate(BEAM_EFFECT);
-        ParticleSystem stream = Looping(root, Additive("BeamStream", Sparkle), 60f, 60);
+        ParticleSystem stream = Looping(root, Blended("BeamStream", Sparkle), 60f, 60);
         stream.Shape = ParticleShape.Cone;
         stream.ConeAngle = 8f;
         stream.ShapeRadius = 0.12f;
         stream.StartSpeed = new FloatRange(6f, 10f);
         stream.StretchWithSpeed = 0.04f;
         stream.StartLifetime = new FloatRange(0.15f, 0.3f);
-        stream.StartSize = new FloatRange(0.12f, 0.22f);
+        stream.StartSize = new FloatRange(0.12f * WorldPerRig, 0.22f * WorldPerRig);
         stream.StartColor = new ColorRange(glow, core);
         stream.ColorOverLife = new ColorGradient(Color.White, Color.White.WithAlpha(0f));
-        stream.SimulationSpace = SimulationSpace.World;
-
+        
         SceneObject ring = EffectContent.Child(root, "Core");
-        ParticleSystem flare = Looping(ring, Additive("BeamFlare", Puff), 20f, 10);
+        ParticleSystem flare = Looping(ring, Blended("BeamFlare", Puff), 20f, 10);
         flare.StartSpeed = 0f;
         flare.StartLifetime = 0.2f;
-        flare.StartSize = new FloatRange(0.8f, 1.1f);
+        flare.StartSize = new FloatRange(0.8f * WorldPerRig, 1.1f * WorldPerRig);
         flare.SizeOverLife = new ParticleCurve(0.7f, 1.2f, Ease.OutQuad);
         flare.StartColor = core.WithAlpha(0.85f);
         flare.ColorOverLife = new ColorGradient(Color.White, glow.WithAlpha(0f));
@@ -110,7 +115,7 @@ public static class BeamContent
         box.Size = BeamSize;
         box.IsTrigger = true;
 
-        Glow(root, "Outer", MeshFactory.Capsule(BeamSize.Y * 0.5f, BeamSize.X, 10, 3), new Material("BeamOuter") { Color = glow.WithAlpha(0.55f), Lit = false, Additive = true, RenderQueue = 1 });
+        Glow(root, "Outer", MeshFactory.Capsule(BeamSize.Y * 0.5f, BeamSize.X, 10, 3), new Material("BeamOuter") { Color = glow.WithAlpha(0.6f), Lit = false, Transparent = true, RenderQueue = 1 });
         Glow(root, "Core", MeshFactory.Capsule(BeamSize.Y * 0.22f, BeamSize.X * 0.96f, 8, 2), new Material("BeamCore") { Color = core, Lit = false });
         return root;
     }
@@ -137,5 +142,6 @@ public static class BeamContent
         return ps;
     }
 
-    private static Material Additive(string name, Texture texture) => new(name) { Lit = false, Additive = true, RenderQueue = 1, Texture = texture };
+    /// <summary>Blended rather than added: an added glow vanishes over a pale sky.</summary>
+    private static Material Blended(string name, Texture texture) => new(name) { Lit = false, Transparent = true, RenderQueue = 1, Texture = texture };
 }

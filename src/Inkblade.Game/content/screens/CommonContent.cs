@@ -3,7 +3,7 @@ using Inkblade.Platform;
 
 namespace Inkblade.Game.Content;
 
-/// <summary>The overlay every screen shares: the coin counter at the top right.</summary>
+/// <summary>The overlay every screen shares: the coin counter at the top right, the options button beside it, the options dialog and the quit panel.</summary>
 public static class CommonContent
 {
     public static void Build(SceneObject content, SceneObject ui)
@@ -22,5 +22,18 @@ public static class CommonContent
         common.pointText = UiBuild.Text(corner, "0", new Vector2(20f, 2f), 44f, 42, Color.White, 4f, name: "PointText");
         KitText add = UiBuild.Text(corner, "+0", new Vector2(20f, -50f), 40f, 42, Color.White, 4f, name: "AddPointText");
         common.addPointText = add;
+
+        // The options button, just left of the counter.
+        SceneObject options = UiBuild.Node("OptionButtonAnchor", ui, Vector2.Zero);
+        KitAnchor optionsAnchor = options.AddComponent<KitAnchor>();
+        optionsAnchor.Anchor = KitAnchor.Point.UpperRight;
+        optionsAnchor.Offset = new Vector2(-330f, -70f);
+        SpriteButtonController button = UiBuild.Button(options, "OptionButton", "button_blue", Vector2.Zero, new Vector2(80f, 80f), 43,
+            common.ClickOptionButton, icon: "icon_options");
+        button.targetScale = 1.08f;
+        common.optionButtonObj = button.SceneObject;
+
+        common.optionDialog = OptionsContent.BuildDialog(ui, corner);
+        OptionsContent.BuildQuitPanel(ui);
     }
 }

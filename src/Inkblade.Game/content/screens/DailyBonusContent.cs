@@ -48,7 +48,7 @@ public static class DailyBonusContent
         if (draw != null)
         {
             draw.dailyBonus = daily;
-            if (draw.Buttons != null) BuildDrawButton(draw.Buttons, draw, UiBuild.Design(70f, 292f));
+            if (draw.Buttons != null) BuildDrawButton(draw.Buttons, draw, UiBuild.Design(44f, 437f));
         }
 
         SceneObject root = UiBuild.Node("DailyBonusPanel", ui, Vector2.Zero);
@@ -158,10 +158,10 @@ public static class DailyBonusContent
     /// <summary>The draw screen's calendar button, with the mark shown while a claim is due.</summary>
     public static void BuildDrawButton(SceneObject buttons, DrawScene draw, Vector2 at)
     {
-        SpriteButtonController button = UiBuild.Button(buttons, "DailyBonusButton", "button_orange", at, new Vector2(100f, 100f), 30, draw.ClickDailyBonusButton);
+        SpriteButtonController button = UiBuild.Button(buttons, "DailyBonusButton", "button_orange", at, new Vector2(80f, 80f), 30, draw.ClickDailyBonusButton);
         button.Transform.SetAsFirstSibling();
-        UiBuild.Sprite(button.SceneObject, RewardSprites.CollectionName, "icon_calendar", new Vector2(0f, 5f), 31, 0.8f, "Icon");
-        KitSprite mark = UiBuild.Sprite(button.SceneObject, RewardSprites.CollectionName, "mark", new Vector2(38f, 40f), 33, 0.75f, "Mark");
+        UiBuild.Sprite(button.SceneObject, RewardSprites.CollectionName, "icon_calendar", new Vector2(0f, 4f), 31, 0.64f, "Icon");
+        KitSprite mark = UiBuild.Sprite(button.SceneObject, RewardSprites.CollectionName, "mark", new Vector2(32f, 34f), 33, 0.68f, "Mark");
         mark.SceneObject.SetActive(false);
         draw.dailyBonusExclamationMark = mark.SceneObject;
     }

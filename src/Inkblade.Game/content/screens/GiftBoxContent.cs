@@ -32,7 +32,7 @@ public static class GiftBoxContent
         manager.rootObj = root;
         RewardScreensContent.Backdrop(root, BackdropOrder);
         SceneObject panel = RewardScreensContent.Panel(root, "GIFT BOXES", UiBuild.Design(375f, 640f), new Vector2(700f, 820f), PanelOrder);
-        manager.infoText = UiBuild.Text(root, "请选择 3 个礼包!", UiBuild.Design(375f, 345f), 44f, PanelOrder + 3, UiBuild.TextDark, name: "InfoText");
+        manager.infoText = UiBuild.Text(root, "", UiBuild.Design(375f, 345f), 44f, PanelOrder + 3, UiBuild.TextDark, name: "InfoText");
         _ = panel;
 
         SceneObject boxes = UiBuild.Node("Boxes", root, Vector2.Zero);

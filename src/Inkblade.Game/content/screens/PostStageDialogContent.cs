@@ -78,7 +78,7 @@ public static class PostStageDialogContent
         challenge.rootObj = root;
         Dimmer(root, 0.6f);
         SceneObject body = Body(root);
-        Panel(body, UiBuild.Design(375f, 650f), new Vector2(620f, 820f));
+        Panel(body, UiBuild.Design(375f, 670f), new Vector2(620f, 860f));
         Ribbon(body, UiBuild.Design(375f, 265f), "CHALLENGE!");
 
         Vector2 badge = UiBuild.Design(375f, 540f);
@@ -114,14 +114,15 @@ public static class PostStageDialogContent
         Inset(boxes, at, new Vector2(540f, 440f), Color.FromHex("#E2D6F7"));
         Glow(boxes, at, 0.82f, Color.FromHex("#FFF4C8"));
         KitSprite empty = UiBuild.Sprite(boxes, ResultSprites.CollectionName, "prize_chest", at, GlowOrder + 2, name: "EmptyBox");
-        empty.Color = new Color(0.3f, 0.28f, 0.4f, 0.45f);
+        empty.Color = new Color(0.62f, 0.6f, 0.72f, 1f);
         SceneObject fillObj = UiBuild.Node("GaugeBox", boxes, at, -(GlowOrder + 3) * 0.01f);
         KitClippedSprite fill = fillObj.AddComponent<KitClippedSprite>();
         fill.SetSprite(UiBuild.Collection(ResultSprites.CollectionName), "prize_chest");
         fill.SortingOrder = GlowOrder + 3;
         gauge.treasureBoxSprite = fill;
-        UiBuild.Sliced(boxes, "UI", "progress_back", UiBuild.Design(375f, 880f), new Vector2(220f, 76f), TextOrder, "PercentBack");
-        gauge.percentText = UiBuild.Text(boxes, "0%", UiBuild.Design(375f, 880f), 50f, TextOrder + 1, Color.FromHex("#FFE46B"), 4f, name: "PercentText");
+        UiBuild.Text(boxes, "Fill the chest to win a new skin!", UiBuild.Design(375f, 860f), 34f, TextOrder, UiBuild.TextDark, name: "Caption");
+        UiBuild.Sliced(boxes, "UI", "progress_back", UiBuild.Design(375f, 940f), new Vector2(220f, 76f), TextOrder, "PercentBack");
+        gauge.percentText = UiBuild.Text(boxes, "0%", UiBuild.Design(375f, 940f), 50f, TextOrder + 1, Color.FromHex("#FFE46B"), 4f, name: "PercentText");
         gauge.treasureBoxGroup = boxes;
 
         SceneObject skin = UiBuild.Node("GetSkinGroup", body, at);

@@ -56,11 +56,51 @@ public static class RewardBoxContent
         }
         burst.SetActive(false);
         chest.treasureObj = burst;
+
+        // A burst as the box lands from its hop: sparkles for the weapons, coins for the coin box.
+        if (weapons) chest.weaponEffect = Effect(box.Transform, EffectContent.EmbodimentEffect, 7f);
+        else chest.coinBurstEffect = Effect(box.Transform, EffectContent.CoinBurst, 9f);
+
+        // The revealed weapons come out of the lid and fan out above the box (in the box's parent).
+        chest.weaponCreateAnchor = Anchor(box.Transform, "WeaponCreateAnchor", new Vector3(0f, 4f, 0f));
+        chest.weaponMoveAnchors =
+        [
+            Anchor(parent, "WeaponMoveAnchor0", new Vector3(-2.4f, 9.8f, -5f)),
+            Anchor(parent, "WeaponMoveAnchor1", new Vector3(0f, 10.8f, -5f)),
+            Anchor(parent, "WeaponMoveAnchor2", new Vector3(2.4f, 9.8f, -5f)),
+        ];
         return chest;
     }
 
     /// <summary>The boxes' parent is scaled down by this, so that the opening hop stays small.</summary>
     public const float ModelScale = 10f;
+
+    /// <summary>A copy of a one-shot effect that the box plays when it opens, kept for the next opening.</summary>
+    private static SceneObject? Effect(Transform box, string name, float scale)
+    {
+        SceneObject? template = Engine.Current.Resources.HasTemplate(name) ? Engine.Current.Resources.LoadTemplate(name) : null;
+        if (template is null) return null;
+        SceneObject copy = SceneObject.CopyAsTemplate(template);
+        copy.Transform.SetParent(box, false);
+        copy.Transform.LocalPosition = new Vector3(0f, 5f, 0f);
+        copy.Transform.LocalScale = new Vector3(scale);
+        foreach (ParticleSystem ps in copy.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            ps.DestroyWhenDone = false;
+            ps.PlayOnWake = false;
+            ps.Looping = false;
+        }
+        copy.SetActive(false);
+        return copy;
+    }
+
+    private static Transform Anchor(Transform parent, string name, Vector3 at)
+    {
+        SceneObject obj = SceneObject.CreateTemplate(name);
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = at;
+        return obj.Transform;
+    }
 
     private static SceneObject Part(Transform parent, string name, Mesh mesh, Color colour, Vector3 at, bool unlit = false)
     {

@@ -41,7 +41,7 @@ public static class RewardDialogContent
         keep.rootObj = root;
         keep.fade = Dimmer(root, 0.55f);
         SceneObject body = Body(root);
-        Panel(body, UiBuild.Design(375f, 650f), new Vector2(620f, 800f));
+        Panel(body, UiBuild.Design(375f, 670f), new Vector2(620f, 860f));
 
         SceneObject ribbon = Ribbon(body, UiBuild.Design(375f, 275f), null);
         KitText ask = UiBuild.Text(ribbon, "Keep this weapon?", new Vector2(0f, 14f), 52f, TitleOrder + 2, Color.White, 4f, name: "InfoText0");
@@ -76,17 +76,17 @@ public static class RewardDialogContent
         // A light dimmer: the open box and its weapons stay in view above the panel.
         news.fade = Dimmer(root, 0.3f);
         SceneObject body = Body(root);
-        Panel(body, UiBuild.Design(375f, 1015f), new Vector2(620f, 330f));
-        UiBuild.Text(body, "Get all three for your fights!", UiBuild.Design(375f, 900f), 34f, TextOrder, UiBuild.TextDark, name: "Caption");
+        Panel(body, UiBuild.Design(375f, 1105f), new Vector2(620f, 300f));
+        UiBuild.Text(body, "Get all three for your fights!", UiBuild.Design(375f, 995f), 34f, TextOrder, UiBuild.TextDark, name: "Caption");
 
-        KitText unlocked = UiBuild.Text(body, "New weapons unlocked!", UiBuild.Design(375f, 975f), 50f, TextOrder, Color.FromHex("#2F9E44"), 3f, name: "InfoText");
+        KitText unlocked = UiBuild.Text(body, "New weapons unlocked!", UiBuild.Design(375f, 1065f), 50f, TextOrder, Color.FromHex("#2F9E44"), 3f, name: "InfoText");
         unlocked.OutlineColor = Color.White;
         unlocked.SceneObject.SetActive(false);
         news.infoText = unlocked.SceneObject;
 
-        (news.rewardButton, news.rewardFade) = VideoButton(body, "RewardButton", UiBuild.Design(375f, 975f), "UNLOCK ALL", news.ClicRewardButton);
-        news.noThanksButton = NoThanksButton(body, UiBuild.Design(375f, 1100f), news.ClickNextButton);
-        news.nextButton = NextButton(body, UiBuild.Design(375f, 1090f), news.ClickNextButton);
+        (news.rewardButton, news.rewardFade) = VideoButton(body, "RewardButton", UiBuild.Design(375f, 1065f), "UNLOCK ALL", news.ClicRewardButton);
+        news.noThanksButton = NoThanksButton(body, UiBuild.Design(375f, 1185f), news.ClickNextButton);
+        news.nextButton = NextButton(body, UiBuild.Design(375f, 1175f), news.ClickNextButton);
         root.SetActive(false);
     }
 

@@ -48,7 +48,11 @@ public static class TitleContent
         for (int i = 0; i < variants.Length; i++)
             UiBuild.Button(dev, "Variant" + variants[i].Label, "button_grey", UiBuild.Design(95f + 95f * i, 1245f), new Vector2(80f, 70f), 30, variants[i].Click, variants[i].Label, 34f);
         UiBuild.Button(dev, "DeleteSaveData", "button_red", UiBuild.Design(655f, 1245f), new Vector2(90f, 70f), 30, title.DebugDeleteSaveData, icon: "icon_trash");
+        if (DevToolsContent.BuildPanel(ui) is { } gm)
+            UiBuild.Button(dev, "GM", "button_orange", UiBuild.Design(565f, 1245f), new Vector2(80f, 70f), 30, gm.Display, "GM", 34f);
         dev.SetActive(false);
         title.debugControls = dev;
+
+        ProfileContent.Build(ui, title);
     }
 }

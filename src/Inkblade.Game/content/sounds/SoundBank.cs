@@ -21,7 +21,6 @@ public static class SoundBank
     public const string AudioManagerTemplate = "AudioManager";
     public const string SoundsManagerTemplate = "SoundsManager";
 
-    private const float MusicVolume = 0.5f;
     private const float CueVolume = 0.8f;
 
     /// <summary>The clip name of an effect: "se_" and the index name in lower case.</summary>
@@ -87,7 +86,7 @@ public static class SoundBank
     {
         SceneObject obj = SceneObject.CreateTemplate(SoundsManagerTemplate);
         SoundsManager sounds = obj.AddComponent<SoundsManager>();
-        sounds.bgm = Source(obj, "bgm", resources, BgmMenu, MusicVolume, loop: true);
+        // No music source of its own: the screens play their loops through the AudioManager.
         sounds.upgrade_btn = Source(obj, "upgrade_btn", resources, CueUpgrade, CueVolume, loop: false);
         sounds.game = Source(obj, "game", resources, CueGame, CueVolume, loop: false);
         sounds.level_fail = Source(obj, "level_fail", resources, CueLevelFail, CueVolume, loop: false);

@@ -50,6 +50,7 @@ public static class SpriteContent
             (UpgradeSprites.CollectionName, 1024, UpgradeSprites.Add),
             (ShopSprites.CollectionName, 1024, ShopSprites.Add),
             (RewardSprites.CollectionName, 1024, RewardSprites.Add),
+            (FestiveSprites.CollectionName, 1024, FestiveSprites.Add),
         };
         var result = new SpriteCollection[builders.Length];
         for (int i = 0; i < builders.Length; i++)

@@ -29,7 +29,8 @@ public static class ProjectileContent
     private static readonly Material Flame = new("BulletFlame") { Color = Color.FromHex("#FF8A2B"), Lit = false, Transparent = true };
     private static readonly Material Shell = new("BulletShell") { Color = Color.FromHex("#5B6A4E") };
     private static readonly Material Rocket = new("BulletRocket") { Color = Color.FromHex("#D94B3B") };
-    private static readonly Material TracerGlow = new("BulletTracer") { Color = new Color(1f, 0.78f, 0.3f, 0.75f), Lit = false, Additive = true, RenderQueue = 1 };
+    private const float TracerLength = 420f;
+    private static readonly Material TracerGlow = new("BulletTracer") { Lit = false, Transparent = true };
     private static readonly Material Blade = new("BulletSaw") { Color = Color.FromHex("#C9D2DC") };
 
     public static void Register(Resources resources)
@@ -67,9 +68,11 @@ public static class ProjectileContent
     {
         SceneObject streak = SceneObject.CreateTemplate("Tracer");
         streak.Transform.SetParent(root.Transform, false);
-        streak.Transform.LocalPosition = new Vector3(-90f, 0f, 0f);
+        streak.Transform.LocalPosition = new Vector3(-TracerLength * 0.5f, 0f, 0f);
         MeshRenderer renderer = streak.AddComponent<MeshRenderer>();
-        renderer.Mesh = Lying(MeshFactory.Capsule(9f, 180f, 8, 2));
+        // Bright at the slug, fading out toward the tail.
+        renderer.Mesh = MeshFactory.PaintByPosition(Lying(MeshFactory.Capsule(11f, TracerLength, 8, 2)),
+            p => new Color(1f, 0.62f + 0.3f * (p.X / TracerLength + 0.5f), 0.2f, Math.Clamp(p.X / TracerLength + 0.55f, 0f, 1f)));
         renderer.Material = TracerGlow;
         return root;
     }

@@ -234,8 +234,7 @@ public static class WeaponParts
     private static AnimatorController DragonController()
     {
         Resources resources = Engine.Current.Resources;
-        AnimatorController? known = resources.Load<AnimatorController>(DRAGON_CONTROLLER);
-        if (known is not null) return known;
+        if (resources.TryLoad(DRAGON_CONTROLLER, out AnimatorController? known) && known is not null) return known;
 
         var idle = new AnimationClip("DragonIdle", 1.2f, loop: true);
         idle.AddRotationKey(WING, 0f, new Vector3(0f, 0f, 0f))
