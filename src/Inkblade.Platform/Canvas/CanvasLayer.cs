@@ -26,6 +26,11 @@ public static class CanvasLayer
     private static readonly List<Target> Targets = new();
     private static readonly Dictionary<int, CanvasButton> Held = new();
     private static readonly List<Canvas> Roots = new();
+    private static readonly List<Canvas> AllCanvases = new();
+    private static readonly Comparison<Canvas> CanvasOrder = CompareCanvases;
+
+    /// <summary>Deeper than this, canvases are ordered by their top levels alone.</summary>
+    private const int MaxPathDepth = 128;
     private static int _refreshFrame = -1, _pressFrame = -1;
     private static Engine? _engine;
     private static int _order;
@@ -49,7 +54,9 @@ public static class CanvasLayer
         Sync();
         if (_refreshFrame == GameTime.FrameCount) return;
         _refreshFrame = GameTime.FrameCount;
-        Canvas[] all = Canvas.All();
+        // Every frame: the lists are kept, nothing is made.
+        List<Canvas> all = AllCanvases;
+        SceneObject.FindAll(all);
         (Vector2 viewMin, Vector2 viewSize) = View();
         foreach (Canvas c in all)
         {
@@ -62,7 +69,7 @@ public static class CanvasLayer
         Roots.Clear();
         foreach (Canvas c in all)
             if (c.OverrideSorting || OwnerCanvas(c.Transform.Parent) is null) Roots.Add(c);
-        Roots.Sort(CompareCanvases);
+        Roots.Sort(CanvasOrder);
         Targets.Clear();
         _order = FirstOrder;
         foreach (Canvas c in Roots) Walk(c.Transform, c, GroupsAbove(c.Transform, out bool blocks, out bool interactable), blocks, interactable);
@@ -98,17 +105,22 @@ public static class CanvasLayer
     {
         int c = a.SortingOrder.CompareTo(b.SortingOrder);
         if (c != 0) return c;
-        List<int> pa = Path(a.Transform), pb = Path(b.Transform);
-        for (int i = 0; i < Math.Min(pa.Count, pb.Count); i++)
+        Span<int> pa = stackalloc int[MaxPathDepth], pb = stackalloc int[MaxPathDepth];
+        int na = Path(a.Transform, pa), nb = Path(b.Transform, pb);
+        for (int i = 0; i < Math.Min(na, nb); i++)
             if (pa[i] != pb[i]) return pa[i].CompareTo(pb[i]);
-        return pa.Count.CompareTo(pb.Count);
+        return na.CompareTo(nb);
     }
 
-    private static List<int> Path(Transform t)
+    /// <summary>The sibling indices from the root down to <paramref name="t"/> (the top levels, when deeper than <paramref name="path"/>); their count.</summary>
+    private static int Path(Transform t, Span<int> path)
     {
-        var path = new List<int>();
-        for (Transform? x = t; x is not null; x = x.Parent) path.Insert(0, x.GetSiblingIndex());
-        return path;
+        int depth = 0;
+        for (Transform? x = t; x is not null; x = x.Parent) depth++;
+        int n = Math.Min(depth, path.Length), level = depth;
+        for (Transform? x = t; x is not null; x = x.Parent)
+            if (--level < n) path[level] = x.GetSiblingIndex();
+        return n;
     }
 
     private static float GroupsAbove(Transform t, out bool blocks, out bool interactable)
@@ -137,9 +149,11 @@ public static class CanvasLayer
             blocks &= g.BlocksPresses;
             interactable &= g.Interactable;
         }
-        foreach (Component c in o.GetComponents<Component>())
+        List<Component> components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not ICanvasGraphic graphic || !c.Enabled) continue;
+            Component c = components[i];
+            if (c.DestroyQueued || c is not ICanvasGraphic graphic || !c.Enabled) continue;
             graphic.ApplyCanvas(Math.Min(_order++, LastOrder), alpha);
             if (o.GetComponent<RectTransform>() is RectTransform r) Targets.Add(new Target(graphic, r, blocks && alpha > 0f, interactable));
         }
