@@ -27,6 +27,7 @@ public static class CanvasLayer
     private static readonly Dictionary<int, CanvasButton> Held = new();
     private static readonly List<Canvas> Roots = new();
     private static readonly List<Canvas> AllCanvases = new();
+    private static readonly List<int> HeldFingers = new();
     private static readonly Comparison<Canvas> CanvasOrder = CompareCanvases;
 
     /// <summary>Deeper than this, canvases are ordered by their top levels alone.</summary>
@@ -168,18 +169,33 @@ public static class CanvasLayer
         if (_pressFrame == GameTime.FrameCount) return;
         _pressFrame = GameTime.FrameCount;
         KitCamera? kit = KitCamera.Main;
-        foreach (Touch t in Input.AllTouches)
+        // Every frame: walked by index, through kept lists, so that nothing is made.
+        IReadOnlyList<Touch> touches = Input.AllTouches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            Touch t = touches[i];
             Vector2 world = kit is null ? t.Position : ToVector2(kit.ScreenToWorld(t.Position));
             if (t.Phase == TouchPhase.Began) Begin(t.FingerId, world);
             else if (Held.TryGetValue(t.FingerId, out CanvasButton? button)) Follow(t, button, world);
         }
-        foreach (int finger in Held.Keys.ToArray())
+        if (Held.Count == 0) return;
+        HeldFingers.Clear();
+        HeldFingers.AddRange(Held.Keys);
+        foreach (int finger in HeldFingers)
         {
-            if (Input.AllTouches.Any(x => x.FingerId == finger)) continue;
+            if (IsDown(finger)) continue;
             if (Held[finger]) Held[finger].SetDown(false);
             Held.Remove(finger);
         }
+        HeldFingers.Clear();
+    }
+
+    private static bool IsDown(int finger)
+    {
+        IReadOnlyList<Touch> touches = Input.AllTouches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].FingerId == finger) return true;
+        return false;
     }
 
     private static Vector2 ToVector2(Vector3 v) => new(v.X, v.Y);
