@@ -113,7 +113,16 @@ public sealed class MonkeyRun : IDisposable
         GameManager? game = GameManager.Exists ? GameManager.Instance : null;
         if (game is null) return new ProgressWatcher.Sample("none", false, 0);
         bool fighting = game.IsState(GameManager.StateType.BATTLE);
-        return new ProgressWatcher.Sample(game.CurrentState.ToString(), fighting, fighting ? Hits() : 0);
+        return new ProgressWatcher.Sample(game.CurrentState + EventPanel(), fighting, fighting ? Hits() : 0);
+    }
+
+    /// <summary>The event panel over the screen, if any: opening or closing one is a change of screen.</summary>
+    private static string EventPanel()
+    {
+        if (NianShouPanel.Instance is { isShow: true }) return "/NewYear";
+        if (ChallengeEndPanel.Instance is { isShow: true }) return "/NewYearEnd";
+        if (NiuDanPanel.Instance is { isShow: true }) return "/Capsule";
+        return Inkblade.Game.HongbaoStarter.HongbaoUIs.IsAnyShowing ? "/RedPacket" : "";
     }
 
     private static long Hits()

@@ -98,7 +98,7 @@ public class DailyBonus : ExtendedBehaviour
     {
         Init();
         obj?.SetActive(true);
-        // The New-Year event's button goes off while the calendar is open (no New-Year event in this build).
+        NianShouPanel.Instance?.EnableNianShouBtn(false);
         if (getableFlg)
         {
             okButton?.SetActive(true);
@@ -193,8 +193,8 @@ public class DailyBonus : ExtendedBehaviour
         enableClickFlg = true;
         Delay(1.5f, () =>
         {
-            // The New-Year event's button would come back on here.
             obj?.SetActive(false);
+            NianShouPanel.Instance?.EnableNianShouBtn(true);
             StopNoThanksTimer();
         });
         TjDataManager.Instance?.self_dailyBonus(Text(getPresentNum), "1");
@@ -205,7 +205,7 @@ public class DailyBonus : ExtendedBehaviour
         if (!enableClickFlg) return;
         PlayButtonSound();
         obj?.SetActive(false);
-        // The New-Year event's button would come back on here.
+        NianShouPanel.Instance?.EnableNianShouBtn(true);
         StopNoThanksTimer();
     }
 

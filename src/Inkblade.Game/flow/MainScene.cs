@@ -874,6 +874,7 @@ public partial class MainScene : SingletonCustom<MainScene>
     /// </summary>
     private bool NianShouFightOver()
     {
+        if (ChallengeEndPanel.Instance != null && ChallengeEndPanel.Instance.isShow) return true;
         bool playerFell = myChara != null && myChara.Transform.LocalPosition.Y < FALL_LINE && myChara.Transform.LocalPosition.X < 0f;
         if (!playerFell && !IsDeadAllEnemy()) return false;
         Log.Info("New-Year fight over: " + (playerFell ? "the player fell" : "the beast fell"));

@@ -49,7 +49,7 @@ public partial class OriginAdsRect
         isLoadMsgOpened = false;
     }
 
-    /// <summary>Shows or hides "mini_video" at the title's anchor (type 0) or the shop's (type above 0).</summary>
+    /// <summary>Shows or hides "mini_video" at the title's anchor (type 0) or the shop's (type above 0, or while the skin shop is open).</summary>
     public void PushVisible(bool visible, int type)
     {
         if (visible == isPushItemOpen) return;
@@ -60,7 +60,7 @@ public partial class OriginAdsRect
             EditionSdk.Close(AdsName.mini_video);
             return;
         }
-        UiRect? anchor = type > 0 ? pushItem2 : pushItem;
+        UiRect? anchor = type > 0 || SkinSelectScene.IsShown ? pushItem2 : pushItem;
         if (anchor?.ScreenRect() is PixelRect rect) EditionSdk.OpenNative(AdsName.mini_video, rect, Screen.Width, Screen.Height);
     }
 }

@@ -69,8 +69,8 @@ public class OptionDialog : SimpleDialogBase
         ads?.ShowAds_Portrait(AdsName.load_msg, 0.7f);
         point?.SetActive(false);
         if (IsQQChannel()) ads?.EnableMoreGame(true);
-        // The New-Year entry button is not in this edition.
-        needOpenNianshou = false;
+        needOpenNianshou = NianShouPanel.Instance?.GetNianShowActive() ?? false;
+        if (needOpenNianshou) NianShouPanel.Instance!.EnableNianShouBtn(false);
     }
 
     public void ClickCloseBtn()
@@ -83,6 +83,7 @@ public class OptionDialog : SimpleDialogBase
         ads?.HideAds(AdsName.load_msg);
         point?.SetActive(true);
         ads?.EnableMoreGame(false);
+        if (needOpenNianshou) NianShouPanel.Instance?.EnableNianShouBtn(true);
     }
 
     public void ClickDesideBtn()

@@ -44,19 +44,19 @@ public class QuitScreen : Component
     protected override void OnLateFrame()
     {
         if (!Input.TakeKeyDown("ESCAPE")) return;
-        // The SDK's own exit dialog, the New-Year panels and the red-packet windows come first;
-        // none of them is in this edition, so the back key opens the quit panel.
+        // The SDK's own exit dialog, the New-Year panels and the red-packet windows come first.
         if (EditionSdk.OffersExitDialog)
         {
             Log.Info("edition SDK: its exit dialog would open here");
             return;
         }
+        if (PublisherBackKey.Handle()) return;
         OpenPanel();
     }
 
     public void OpenPanel()
     {
-        if (isQuitScreenShow) return;
+        if (isQuitScreenShow || (NianShouPanel.Instance?.isShow ?? false)) return;
         panel?.SetActive(true);
         bg?.SetActive(true);
         isQuitScreenShow = true;
@@ -67,7 +67,8 @@ public class QuitScreen : Component
         ads?.OpenPlaqueAds(ExitGamePosition);
         _initialTimescale = GameTime.Scale;
         GameTime.Scale = 0f;
-        needOpenNianshou = false;
+        needOpenNianshou = NianShouPanel.Instance?.GetNianShowActive() ?? false;
+        if (needOpenNianshou) NianShouPanel.Instance!.EnableNianShouBtn(false);
     }
 
     public const string ExitGamePosition = "exit_game";
@@ -81,6 +82,7 @@ public class QuitScreen : Component
         OriginAdsRect.Instance?.HideAds(AdsName.load_msg);
         if (needOpenPush) OriginAdsRect.Instance?.PushVisible(true, 0);
         GameTime.Scale = _initialTimescale;
+        if (needOpenNianshou) NianShouPanel.Instance?.EnableNianShouBtn(true);
     }
 
     public void Quit()

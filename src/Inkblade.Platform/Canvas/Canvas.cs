@@ -30,9 +30,12 @@ public sealed class Canvas : Component
     public static int MaxSortingOrder(int floor)
     {
         int max = floor;
-        foreach (Canvas c in All()) max = Math.Max(max, c._sortingOrder);
+        SceneObject.FindAll(Scratch);
+        foreach (Canvas c in Scratch) max = Math.Max(max, c._sortingOrder);
         return max;
     }
+
+    private static readonly List<Canvas> Scratch = new();
 
     /// <summary>Moves the canvas's object behind its siblings, so that it draws over canvases of equal order.</summary>
     public void MoveToLastSibling() => Transform.SetAsLastSibling();

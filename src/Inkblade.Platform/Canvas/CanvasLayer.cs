@@ -26,12 +26,10 @@ public static class CanvasLayer
     private static readonly List<Target> Targets = new();
     private static readonly Dictionary<int, CanvasButton> Held = new();
     private static readonly List<Canvas> Roots = new();
-    private static readonly List<Canvas> AllCanvases = new();
-    private static readonly List<int> HeldFingers = new();
+    private static readonly List<Canvas> All = new();
+    private static readonly List<int> HeldGone = new();
+    private static readonly int[] PathA = new int[64], PathB = new int[64];
     private static readonly Comparison<Canvas> CanvasOrder = CompareCanvases;
-
-    /// <summary>Deeper than this, canvases are ordered by their top levels alone.</summary>
-    private const int MaxPathDepth = 128;
     private static int _refreshFrame = -1, _pressFrame = -1;
     private static Engine? _engine;
     private static int _order;
@@ -55,11 +53,9 @@ public static class CanvasLayer
         Sync();
         if (_refreshFrame == GameTime.FrameCount) return;
         _refreshFrame = GameTime.FrameCount;
-        // Every frame: the lists are kept, nothing is made.
-        List<Canvas> all = AllCanvases;
-        SceneObject.FindAll(all);
+        SceneObject.FindAll(All);
         (Vector2 viewMin, Vector2 viewSize) = View();
-        foreach (Canvas c in all)
+        foreach (Canvas c in All)
         {
             if (OwnerCanvas(c.Transform.Parent) is not null) continue;
             c.Transform.Position = new Vector3(viewMin, CanvasZ);
@@ -68,7 +64,7 @@ public static class CanvasLayer
             LayoutChildren(c.Transform, root);
         }
         Roots.Clear();
-        foreach (Canvas c in all)
+        foreach (Canvas c in All)
             if (c.OverrideSorting || OwnerCanvas(c.Transform.Parent) is null) Roots.Add(c);
         Roots.Sort(CanvasOrder);
         Targets.Clear();
@@ -106,22 +102,21 @@ public static class CanvasLayer
     {
         int c = a.SortingOrder.CompareTo(b.SortingOrder);
         if (c != 0) return c;
-        Span<int> pa = stackalloc int[MaxPathDepth], pb = stackalloc int[MaxPathDepth];
-        int na = Path(a.Transform, pa), nb = Path(b.Transform, pb);
+        int na = Path(a.Transform, PathA), nb = Path(b.Transform, PathB);
         for (int i = 0; i < Math.Min(na, nb); i++)
-            if (pa[i] != pb[i]) return pa[i].CompareTo(pb[i]);
+            if (PathA[i] != PathB[i]) return PathA[i].CompareTo(PathB[i]);
         return na.CompareTo(nb);
     }
 
-    /// <summary>The sibling indices from the root down to <paramref name="t"/> (the top levels, when deeper than <paramref name="path"/>); their count.</summary>
-    private static int Path(Transform t, Span<int> path)
+    /// <summary>Sibling indices from the root down into <paramref name="path"/>; answers their count.</summary>
+    private static int Path(Transform t, int[] path)
     {
         int depth = 0;
         for (Transform? x = t; x is not null; x = x.Parent) depth++;
-        int n = Math.Min(depth, path.Length), level = depth;
-        for (Transform? x = t; x is not null; x = x.Parent)
-            if (--level < n) path[level] = x.GetSiblingIndex();
-        return n;
+        depth = Math.Min(depth, path.Length);
+        int i = depth - 1;
+        for (Transform? x = t; x is not null && i >= 0; x = x.Parent) path[i--] = x.GetSiblingIndex();
+        return depth;
     }
 
     private static float GroupsAbove(Transform t, out bool blocks, out bool interactable)
@@ -154,7 +149,7 @@ public static class CanvasLayer
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (c.DestroyQueued || c is not ICanvasGraphic graphic || !c.Enabled) continue;
+            if (c is not ICanvasGraphic graphic || !c.Enabled || c.DestroyQueued) continue;
             graphic.ApplyCanvas(Math.Min(_order++, LastOrder), alpha);
             if (o.GetComponent<RectTransform>() is RectTransform r) Targets.Add(new Target(graphic, r, blocks && alpha > 0f, interactable));
         }
@@ -169,28 +164,26 @@ public static class CanvasLayer
         if (_pressFrame == GameTime.FrameCount) return;
         _pressFrame = GameTime.FrameCount;
         KitCamera? kit = KitCamera.Main;
-        // Every frame: walked by index, through kept lists, so that nothing is made.
-        IReadOnlyList<Touch> touches = Input.AllTouches;
-        for (int i = 0; i < touches.Count; i++)
+        IReadOnlyList<Touch> all = Input.AllTouches;
+        for (int i = 0; i < all.Count; i++)
         {
-            Touch t = touches[i];
+            Touch t = all[i];
             Vector2 world = kit is null ? t.Position : ToVector2(kit.ScreenToWorld(t.Position));
             if (t.Phase == TouchPhase.Began) Begin(t.FingerId, world);
             else if (Held.TryGetValue(t.FingerId, out CanvasButton? button)) Follow(t, button, world);
         }
         if (Held.Count == 0) return;
-        HeldFingers.Clear();
-        HeldFingers.AddRange(Held.Keys);
-        foreach (int finger in HeldFingers)
+        HeldGone.Clear();
+        foreach (int finger in Held.Keys)
+            if (!Touching(finger)) HeldGone.Add(finger);
+        foreach (int finger in HeldGone)
         {
-            if (IsDown(finger)) continue;
             if (Held[finger]) Held[finger].SetDown(false);
             Held.Remove(finger);
         }
-        HeldFingers.Clear();
     }
 
-    private static bool IsDown(int finger)
+    private static bool Touching(int finger)
     {
         IReadOnlyList<Touch> touches = Input.AllTouches;
         for (int i = 0; i < touches.Count; i++)

@@ -37,7 +37,8 @@ public class MonkeyTests : IDisposable
     }
 
     // What the button-pressing monkey must get through in a run of the suite: seeds 3 and 17 play
-    // at least 5 fights and 4 results in 20,000 frames and visit both shops (each shop holds the
+    // at least 5 fights and 4 results in 30,000 frames (the draw screen's New-Year beast fights, 34 s
+    // each and up to three a day, take their share) and visit both shops (each shop holds the
     // monkey a while, as only one of its buttons leads back); no fight of theirs
     // lasts a minute of game time and no screen stays 21 s without a hit.
     private const int LeastFights = 5;
@@ -54,8 +55,8 @@ public class MonkeyTests : IDisposable
     /// (Longer runs: the bench's "monkey" command.)
     /// </summary>
     [Theory]
-    [InlineData(3, 20000)]
-    [InlineData(17, 20000)]
+    [InlineData(3, 30000)]
+    [InlineData(17, 30000)]
     public void ButtonPressingMonkeyPlaysFightAfterFightWithoutAnError(int seed, int frames)
     {
         using var run = new MonkeyRun(_host, seed, FightLimit, QuietLimit);
@@ -112,7 +113,8 @@ public class MonkeyTests : IDisposable
         Assert.True(MonkeyRun.Probe().Fighting);
         // Held apart, nobody is hit: the quiet limit comes first, well before the fight's.
         Assert.Contains("no screen change and no hit", stall);
-        Assert.InRange(run.Driver.Frames - fightStart, QuietLimit * 60, QuietLimit * 60 + 120);
+        // The fight may have begun in the first frame of the tap that came before fightStart.
+        Assert.InRange(run.Driver.Frames - fightStart, QuietLimit * 60 - 1, QuietLimit * 60 + 120);
     }
 
     /// <summary>

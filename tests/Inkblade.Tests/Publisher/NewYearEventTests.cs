@@ -95,10 +95,14 @@ public class NewYearEventTests : IDisposable
         Assert.True(Panel.isShow);
         Assert.False(ChallengeEndPanel.Instance.isShow);
 
-        // The back key closes the panel, then has nothing of the event left to close.
-        Assert.True(PublisherBackKey.Handle());
+        // The back key closes the panel, and the next one opens the quit panel.
+        _f.Host.PressKey("ESCAPE");
+        _f.Host.Run(2);
         Assert.False(Panel.isShow);
-        Assert.False(PublisherBackKey.Handle());
+        Assert.False(QuitScreen.isQuitScreenShow);
+        _f.Host.PressKey("ESCAPE");
+        _f.Host.Run(2);
+        Assert.True(QuitScreen.isQuitScreenShow);
         Assert.Empty(_f.Errors);
     }
 

@@ -36,6 +36,7 @@ public static class EventContent
         Canvas canvas = Canvas("DrawEventCanvas", ButtonsOrder);
         canvas.Transform.SetParent(content.Transform, false);
         SceneObject root = canvas.SceneObject;
+        root.AddComponent<DrawEventButtons>().group = root.AddComponent<CanvasGroup>();
         Vector2 right = new(1f, 0.5f);
 
         CanvasButton beast = EventButton(root, "btn_nianshou", "beast", "年兽", new Vector2(-46f, 230f), right, nian.NianShouBtn_Click);

@@ -19,7 +19,8 @@ public static class PublisherContent
 
         // Under the counter, below the logo and its tagline, at the right edge.
         ads.pushItem = Anchor(ui, "PushItem", new Vector2(-110f, -490f), new Vector2(180f, 180f));
-        ads.pushItem2 = Anchor(ui, "PushItem2", new Vector2(-110f, -490f), new Vector2(180f, 180f));
+        // In the skin shop: beside the buy button, clear of the preview and the tabs.
+        ads.pushItem2 = Anchor(ui, "PushItem2", new Vector2(-80f, -645f), new Vector2(120f, 120f));
         ads.realTrans = Anchor(ui, "RealTrans", new Vector2(-375f, -900f), new Vector2(450f, 340f));
     }
 
