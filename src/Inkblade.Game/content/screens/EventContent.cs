@@ -232,7 +232,7 @@ public static class EventContent
         p.panel = panel;
 
         SceneObject counter = Node(panel, "Counter", Vector2.Zero, new Vector2(750f, 1334f)).SceneObject;
-        Vector2 plate = new(230f, 337f);
+        Vector2 plate = new(230f, 312f);
         Image(counter, "CounterBack", F, "plate_cream", plate, new Vector2(200f, 90f), CanvasImageType.Sliced).Color = Color.FromHex("#FFE3A3");
         p.tr_redIcon = Image(counter, "tr_redIcon", F, "red_packet", plate + new Vector2(-65f, 0f), new Vector2(64f, 80f)).Rect;
         p.txt_redCount = Text(counter, "txt_redCount", "0", 48f, plate + new Vector2(50f, 0f), new Vector2(140f, 70f), Color.FromHex("#B0151F"), 0f, TextAlign.MiddleLeft);
