@@ -296,6 +296,7 @@ public static class EventContent
         capsule.glow = Image(spin, "Glow", F, "burst", new Vector2(0f, -60f), new Vector2(260f, 260f));
         capsule.capsule = Image(spin, "Capsule", F, "capsule", new Vector2(0f, 120f), new Vector2(130f, 130f));
         p.spinAnim = capsule;
+        spin.AddComponent<CapsuleSkinTest>().spinAnim = capsule;
         spin.SetActive(false);
 
         // Wins toward the next claim.
