@@ -101,10 +101,13 @@ public sealed class RedPackageGamePanel : Component
         }
     }
 
-    /// <summary>An icon reached the label: the counter ticks once, but nothing is stored until the label lands.</summary>
+    /// <summary>
+    /// An icon reached the label: the counter ticks once, but nothing is stored until the label lands.
+    /// The last icons arrive after that landing; they leave the counter at the packets held.
+    /// </summary>
     private void Arrive(RectTransform icon)
     {
-        ShowCount(NianShouPanel.RedCount + 1);
+        if (isStartAni) ShowCount(NianShouPanel.RedCount + 1);
         icon.SceneObject.SetActive(false);
     }
 
@@ -112,7 +115,7 @@ public sealed class RedPackageGamePanel : Component
     {
         if (tr_redIcon_fly == null || tr_redIcon == null)
         {
-            Land();
+            Land(n);
             return;
         }
         RectTransform label = tr_redIcon_fly;
@@ -123,14 +126,15 @@ public sealed class RedPackageGamePanel : Component
         {
             label.SceneObject.SetActive(false);
             label.AnchoredPosition = tr_redIcon_fly_Pos;
-            Land();
+            Land(n);
         });
     }
 
-    private void Land()
+    /// <summary>The label landed: ten packets for each icon of its drop (kept even if the panel was opened again meanwhile).</summary>
+    private void Land(int n)
     {
         isStartAni = false;
-        NianShouPanel.RedCount += PacketsPerIcon * redCount;
+        NianShouPanel.RedCount += PacketsPerIcon * n;
         ShowCount(NianShouPanel.RedCount);
     }
 
