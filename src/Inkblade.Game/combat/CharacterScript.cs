@@ -584,6 +584,7 @@ public partial class CharacterScript : Component
         PolygonCollider2D box = obj.AddComponent<PolygonCollider2D>();
         box.SetPoints(_hull.Points);
         box.IsTrigger = true;
+        box.IgnoresTriggerTag = Content.CharacterContent.CHARACTER_TAG;
         CharacterCollider part = obj.AddComponent<CharacterCollider>();
         part.chara = this;
         part.parts = CharacterCollider.PartsType.NONE;
@@ -912,7 +913,8 @@ public partial class CharacterScript : Component
     {
         SceneObject? template = hitEffect ?? EffectTemplates.Find(EffectTemplates.HIT_EFFECT);
         if (template == null) return;
-        SceneObject copy = SceneObject.Instantiate(template, Transform.Parent);
+        // Hits come many a fight: their sparks are kept and reused.
+        SceneObject copy = BurstPool.Take(template, Transform.Parent);
         copy.Transform.Position = _pos;
         if (IsNewYearMode) copy.Transform.LocalScale *= 3f;
         copy.SetActive(true);

@@ -313,6 +313,7 @@ public partial class MainScene : SingletonCustom<MainScene>
         // Offers left open by a fight that was left do not follow the player to the next screen.
         if (NewWeaponsManager.Exists) NewWeaponsManager.Instance!.Hide();
         if (KeepWeaponManager.Exists) KeepWeaponManager.Instance!.Hide();
+        RedPackageGamePanel.Instance?.Hide();
         titleWorld?.SetActive(true);
         PutCameraHome();
         worldRoot?.SetActive(false);

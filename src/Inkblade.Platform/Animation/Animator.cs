@@ -45,6 +45,7 @@ public sealed class Animator : Component
     [NotCopied] private bool _fromFresh;
     [NotCopied] private Vector3[] _heldPositions = [];
     [NotCopied] private Quaternion[] _heldRotations = [];
+    [NotCopied] private int _heldCount;
     [NotCopied] private float _blendTime;
     [NotCopied] private float _blendLength;
 
@@ -316,8 +317,12 @@ public sealed class Animator : Component
     private void HoldCurrentPose(float duration)
     {
         int n = _bones.Count;
-        _heldPositions = new Vector3[n];
-        _heldRotations = new Quaternion[n];
+        if (_heldPositions.Length < n)
+        {
+            _heldPositions = new Vector3[n];
+            _heldRotations = new Quaternion[n];
+        }
+        _heldCount = n;
         for (int i = 0; i < n; i++)
         {
             Transform bone = _bones[i];
@@ -508,8 +513,8 @@ public sealed class Animator : Component
             {
                 for (int i = 0; i < n; i++)
                 {
-                    _posB[i] = i < _heldPositions.Length ? _heldPositions[i] : _restPositions[i];
-                    _rotB[i] = i < _heldRotations.Length ? _heldRotations[i] : _restRotations[i];
+                    _posB[i] = i < _heldCount ? _heldPositions[i] : _restPositions[i];
+                    _rotB[i] = i < _heldCount ? _heldRotations[i] : _restRotations[i];
                 }
             }
             float w = _blendLength <= 0f ? 1f : Math.Clamp(_blendTime / _blendLength, 0f, 1f);

@@ -38,6 +38,7 @@ public sealed partial class Engine
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly List<(SceneObject Obj, float Time)> _destroyLater = new();
+    private readonly Stack<HashSet<SceneObject>> _treeSets = new();
     private Component[] _snapshot = new Component[64];
     private long _sequence;
     private bool _allDirty;
@@ -136,14 +137,25 @@ public sealed partial class Engine
     {
         while (_startQueue.Count > 0)
         {
-            Component[] batch = _startQueue.ToArray();
+            int count = _startQueue.Count;
+            Component[] batch = ArrayPool<Component>.Shared.Rent(count);
+            _startQueue.CopyTo(batch);
             _startQueue.Clear();
-            foreach (Component c in batch)
+            try
             {
-                c.StartQueued = false;
-                if (c.Started || !c.IsActiveAndEnabled) continue;
-                c.Started = true;
-                Call(c, static x => x.CallFirstFrame());
+                for (int i = 0; i < count; i++)
+                {
+                    Component c = batch[i];
+                    c.StartQueued = false;
+                    if (c.Started || !c.IsActiveAndEnabled) continue;
+                    c.Started = true;
+                    Call(c, static x => x.CallFirstFrame());
+                }
+            }
+            finally
+            {
+                Array.Clear(batch, 0, count);
+                ArrayPool<Component>.Shared.Return(batch);
             }
         }
     }
@@ -307,12 +319,37 @@ public sealed partial class Engine
     /// <summary>An object stopped being active in the hierarchy: disable its tree and stop its routines.</summary>
     internal void DeactivateTree(SceneObject root)
     {
-        var objects = new HashSet<SceneObject>();
-        CollectTree(root, objects);
-        foreach (SceneObject obj in objects)
-            foreach (Component c in obj.ComponentList.ToArray())
-                DisableComponent(c);
-        Routines.StopAllOf(objects);
+        // The set is kept for the next time (a put-away effect goes through here), one for each
+        // level of a hook that deactivates another tree while this one is being taken down.
+        HashSet<SceneObject> objects = _treeSets.Count > 0 ? _treeSets.Pop() : new HashSet<SceneObject>();
+        try
+        {
+            CollectTree(root, objects);
+            foreach (SceneObject obj in objects) DisableComponents(obj);
+            Routines.StopAllOf(objects);
+        }
+        finally
+        {
+            objects.Clear();
+            _treeSets.Push(objects);
+        }
+    }
+
+    private void DisableComponents(SceneObject obj)
+    {
+        List<Component> components = obj.ComponentList;
+        int count = components.Count;
+        Component[] comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
+        components.CopyTo(comps);
+        try
+        {
+            for (int i = 0; i < count; i++) DisableComponent(comps[i]);
+        }
+        finally
+        {
+            Array.Clear(comps, 0, count);
+            ArrayPool<Component>.Shared.Return(comps);
+        }
     }
 
     private static void CollectTree(SceneObject root, HashSet<SceneObject> set)

@@ -22,6 +22,8 @@ public sealed class ParticleSystem : Renderer
     private float _duration = 1f;
     private int _maxParticles = 200;
 
+    [ThreadStatic] private static List<ParticleSystem>? _below;
+
     [NotCopied] private Particle[] _particles = [];
     [NotCopied] private int _count;
     [NotCopied] private float _time;
@@ -201,7 +203,14 @@ public sealed class ParticleSystem : Renderer
         Simulate(dt);
         if (_emitting) RunEmission(dt);
         if (_playing && !_emitting && _count == 0) _playing = false;
-        if (DestroyWhenDone && _played && !IsAlive && BelowAreDone()) SceneObject.Destroy(SceneObject);
+        if (DestroyWhenDone && _played && !IsAlive && BelowAreDone()) Finish();
+    }
+
+    /// <summary>A pooled copy is put away for its next use; any other is destroyed.</summary>
+    private void Finish()
+    {
+        if (SceneObject.GetComponent<PooledBurst>() is not null) SceneObject.SetActive(false);
+        else SceneObject.Destroy(SceneObject);
     }
 
     private void Simulate(float dt)
@@ -337,8 +346,13 @@ public sealed class ParticleSystem : Renderer
 
     private bool BelowAreDone()
     {
-        foreach (ParticleSystem system in GetComponentsInChildren<ParticleSystem>(includeInactive: true))
-            if (system != this && system.IsAlive) return false;
-        return true;
+        // The thread's one list, kept for the next time.
+        List<ParticleSystem> below = _below ??= new List<ParticleSystem>();
+        GetComponentsInChildren(below, includeInactive: true);
+        bool done = true;
+        foreach (ParticleSystem system in below)
+            if (system != this && system.IsAlive) done = false;
+        below.Clear();
+        return done;
     }
 }

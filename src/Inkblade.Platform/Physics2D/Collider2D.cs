@@ -58,6 +58,13 @@ public abstract class Collider2D : Component
     /// <summary>The solver fixtures built for this collider (none for a trigger).</summary>
     internal List<Fixture>? Fixtures => _fixtures;
 
+    /// <summary>
+    /// A tag whose colliders this one's listeners (on its object and its body's) take no notice
+    /// of as trigger touches. Two colliders that each ignore the other's tag are not paired at all:
+    /// a crowd of fighters does not pay for its body parts overlapping one another. Null: none.
+    /// </summary>
+    public string? IgnoresTriggerTag { get; set; }
+
     /// <summary>A trigger reports overlaps (<c>OnTriggerEnter2D</c> …) and is not solid.</summary>
     public bool IsTrigger
     {

@@ -254,7 +254,9 @@ internal sealed class PhysicsWorld2D
             Body2D? body = c.AttachedBody;
             if (body is not null && !body.IsSimulating) continue;
             ShapeSet shape = c.WorldShape;
-            if (!shape.IsEmpty) _live.Add(new LiveCollider(c, shape, shape.Min, shape.Max, body, c.IsTrigger, c.SceneObject.Layer, ListenedHooks(c) & TriggerHooks));
+            if (!shape.IsEmpty)
+                _live.Add(new LiveCollider(c, shape, shape.Min, shape.Max, body, c.IsTrigger, c.SceneObject.Layer, ListenedHooks(c) & TriggerHooks,
+                    c.SceneObject.Tag, c.IgnoresTriggerTag));
         }
         CollectionsMarshal.AsSpan(_live).Sort(LiveOrder);
 
@@ -272,6 +274,7 @@ internal sealed class PhysicsWorld2D
                 if (!la.IsTrigger && !lb.IsTrigger) continue;
                 // Nobody would hear of this pair.
                 if ((la.Hooks | lb.Hooks) == 0) continue;
+                if (IgnoreEachOther(la, lb)) continue;
                 if ((mask & (1 << lb.Layer)) == 0) continue;
                 if (la.Body is not null && la.Body == lb.Body) continue;
                 if (!ShapeQueries.Overlaps(la.Shape, lb.Shape)) continue;
@@ -289,7 +292,13 @@ internal sealed class PhysicsWorld2D
     }
 
     private readonly record struct LiveCollider(
-        Collider2D Collider, ShapeSet Shape, Vector2 Min, Vector2 Max, Body2D? Body, bool IsTrigger, int Layer, ContactHookCache.Hooks Hooks);
+        Collider2D Collider, ShapeSet Shape, Vector2 Min, Vector2 Max, Body2D? Body, bool IsTrigger, int Layer, ContactHookCache.Hooks Hooks,
+        string Tag, string? IgnoresTag);
+
+    /// <summary>Each side takes no notice of the other's tag (<see cref="Collider2D.IgnoresTriggerTag"/>): nobody would act on the pair.</summary>
+    private static bool IgnoreEachOther(in LiveCollider a, in LiveCollider b) =>
+        a.IgnoresTag is not null && b.IgnoresTag is not null
+        && string.Equals(a.IgnoresTag, b.Tag, StringComparison.Ordinal) && string.Equals(b.IgnoresTag, a.Tag, StringComparison.Ordinal);
 
     private const ContactHookCache.Hooks TriggerHooks =
         ContactHookCache.Hooks.TriggerEnter | ContactHookCache.Hooks.TriggerStay | ContactHookCache.Hooks.TriggerExit;

@@ -147,25 +147,37 @@ public class DebugToolTests : IDisposable
     {
         using var log = new CapturedLog();
         Manager(on);
-        SpriteCollection capsules = new("capsules");
-        capsules.AddAtlas(new Texture("atlas", 64, 64));
-        foreach (string colour in new[] { "blue", "green", "orange", "purple", "red", "plain" })
-            capsules.Add(new SpriteDefinition { Name = "capsule_" + colour, Width = 10, Height = 10 });
-        var obj = new SceneObject("capsule");
-        KitSprite sprite = obj.AddComponent<KitSprite>();
-        sprite.SetSprite(capsules, "capsule_plain");
-        obj.AddComponent<CapsuleSkinTest>().spinAnim = sprite;
+        var obj = new SceneObject("spinAnim");
+        obj.AddComponent<RectTransform>();
+        CapsuleSpin spin = obj.AddComponent<CapsuleSpin>();
+        var capsuleObj = new SceneObject("Capsule");
+        capsuleObj.Transform.SetParent(obj.Transform, false);
+        capsuleObj.AddComponent<RectTransform>();
+        spin.capsule = capsuleObj.AddComponent<CanvasImage>();
+        spin.SetToSetupPose();
+        spin.capsule.Rect.AnchoredPosition = new Vector2(40f, 40f); // left mid-spin
+        obj.AddComponent<CapsuleSkinTest>().spinAnim = spin;
+
         _host.PressKey("SPACE");
         _host.Step();
-        string? line = log.Lines.Select(l => l.Message).FirstOrDefault(m => m.StartsWith("PlayNiuDanAnim index === "));
+        (LogLevel Level, string Message) line = log.Lines.FirstOrDefault(l => l.Message.StartsWith("PlayNiuDanAnim index === "));
         if (!on)
         {
-            Assert.Null(line);
-            Assert.Equal("capsule_plain", sprite.SpriteName);
+            Assert.Null(line.Message);
+            Assert.Equal("default", spin.Skin);
+            Assert.Equal(new Vector2(40f, 40f), spin.capsule.Rect.AnchoredPosition);
             return;
         }
-        int index = int.Parse(line!["PlayNiuDanAnim index === ".Length..]);
+        Assert.Equal(LogLevel.Info, line.Level);
+        int index = int.Parse(line.Message["PlayNiuDanAnim index === ".Length..]);
         Assert.InRange(index, 0, 4);
-        Assert.Equal("capsule_" + new[] { "blue", "green", "orange", "purple", "red" }[index], sprite.SpriteName);
+        string skin = new[] { "blue", "green", "orange", "purple", "red" }[index];
+        Assert.Equal(skin, spin.Skin);
+        Assert.Equal(CapsuleSpin.SkinColor(skin), spin.capsule.Color);
+        // Back at the chute, then the capsule drops as the spin plays.
+        _host.RunSeconds(0.3f);
+        Vector2 at = spin.capsule.Rect.AnchoredPosition;
+        Assert.Equal(0f, at.X);
+        Assert.InRange(at.Y, -60f, 119f);
     }
 }

@@ -81,6 +81,30 @@ public class ContactTests
         Assert.Equal(3 * once.Length, Events.Count);
     }
 
+    [Theory]
+    [InlineData("Character", "Character", false)]
+    [InlineData("Character", null, true)]
+    [InlineData(null, "Character", true)]
+    [InlineData("Character", "Bullet", true)]
+    public void TwoTriggersThatEachIgnoreTheOthersTagAreNotPaired(string? firstIgnores, string? secondIgnores, bool paired)
+    {
+        Probe first = Part("first", new Vector2(-30f, 0f));
+        Probe second = Part("second", new Vector2(30f, 0f));
+        first.SceneObject.Tag = second.SceneObject.Tag = "Character";
+        first.GetComponent<CircleCollider2D>()!.IgnoresTriggerTag = firstIgnores;
+        second.GetComponent<CircleCollider2D>()!.IgnoresTriggerTag = secondIgnores;
+        // A trigger of another tag is heard all the same.
+        Probe blast = Part("blast", Vector2.Zero, radius: 100f, withBody: false);
+        blast.SceneObject.Tag = "Explosion";
+
+        _host.Step();
+
+        Assert.Equal(paired, Events.Contains("first enter second"));
+        Assert.Equal(paired, Events.Contains("second enter first"));
+        Assert.Contains("first enter blast", Events);
+        Assert.Contains("second enter blast", Events);
+    }
+
     [Fact]
     public void AnExplosionThatSwitchesItselfOffHitsOnlyOneOfTwoOverlappingCharacters()
     {

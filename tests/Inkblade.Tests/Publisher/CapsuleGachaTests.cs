@@ -183,4 +183,24 @@ public class CapsuleGachaTests : IDisposable
         result.ClickNextButton();
         Assert.Equal(1, Prefs.GetInt(NiuDanPanel.GameWinCountKey));
     }
+
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    public void TheMachinesCapsuleTakesARandomSkinOnSpaceInADebugRunOnly(string debug, bool changes)
+    {
+        _f.Dispose();
+        _f = new EventFixture(settings: ("debug", debug));
+        Open();
+        CapsuleSpin spin = Panel.spinAnim!;
+        Assert.Same(spin, spin.GetComponent<CapsuleSkinTest>()!.spinAnim);
+        spin.SceneObject.SetActive(true);
+        _f.Host.Step();
+        using var log = new CapturedLog();
+        _f.Host.PressKey("SPACE");
+        _f.Host.Step();
+        Assert.Equal(changes ? 1 : 0, log.Lines.Count(l => l.Message.StartsWith("PlayNiuDanAnim index === ")));
+        Assert.Equal(changes, spin.Skin != "default");
+        Assert.Empty(_f.Errors);
+    }
 }

@@ -350,6 +350,46 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void APooledBurstIsPutAwayWhenDoneAndTakenUpAgainFromTheStart()
+    {
+        SceneObject template = SceneObject.CreateTemplate("burst");
+        ParticleSystem sparks = template.AddComponent<ParticleSystem>();
+        sparks.Looping = false;
+        sparks.Duration = 0.1f;
+        sparks.RateOverTime = 0f;
+        sparks.StartLifetime = 0.2f;
+        sparks.Bursts = [new ParticleBurst(0f, 6)];
+        sparks.DestroyWhenDone = true;
+        var parent = new SceneObject("stage").Transform;
+
+        SceneObject first = BurstPool.Take(template, parent);
+        first.Transform.Position = new Vector3(3f, 0f, 0f);
+        first.Transform.LocalScale *= 3f;
+        first.SetActive(true);
+        _host.Step();
+        Assert.Equal(6, first.GetComponent<ParticleSystem>()!.ParticleCount);
+        // While it plays, another hit gets a copy of its own.
+        SceneObject second = BurstPool.Take(template, parent);
+        Assert.NotSame(first, second);
+        second.SetActive(true);
+
+        _host.RunSeconds(0.5f);
+        Assert.True(first);
+        Assert.False(first.ActiveSelf);
+        Assert.False(second.ActiveSelf);
+
+        SceneObject again = BurstPool.Take(template, parent);
+        Assert.True(again == first || again == second);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, again.Transform.LocalPosition);
+        again.SetActive(true);
+        _host.Step();
+        Assert.Equal(6, again.GetComponent<ParticleSystem>()!.ParticleCount);
+        // Under another parent a new copy is made.
+        Assert.NotSame(again, BurstPool.Take(template, new SceneObject("other").Transform));
+    }
+
+    [Fact]
     public void ACopyOfALiveSystemStartsEmptyAndPlaysOnItsOwn()
     {
         ParticleSystem ps = Make();

@@ -185,6 +185,8 @@ public static class CharacterContent
         BoxCollider2D box = obj.AddComponent<BoxCollider2D>();
         box.Size = size;
         box.IsTrigger = true;
+        // A body part takes no notice of another's (fighters walk through one another).
+        box.IgnoresTriggerTag = CHARACTER_TAG;
         CharacterCollider part = obj.AddComponent<CharacterCollider>();
         part.chara = chara;
         part.parts = kind;

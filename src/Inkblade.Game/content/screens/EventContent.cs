@@ -17,6 +17,7 @@ public static class EventContent
 
     public const int ButtonsOrder = 10;
     public const int HudOrder = 20;
+    public const int PacketPanelOrder = 22;
     public const int PanelOrder = 100;
     public const int EndOrder = 120;
 
@@ -27,6 +28,8 @@ public static class EventContent
         BuildDrawButtons(content, nian, niuDan);
         ChallengeEndPanel end = BuildEndPanel(content);
         BuildHud(content, end);
+        RedPackageGamePanel packets = BuildRedPackagePanel(content);
+        if (Settings.GetBool(RedPanelPreview.SettingName)) content.AddComponent<RedPanelPreview>().panel = packets;
     }
 
     // ---- the draw screen's buttons ---------------------------------------------------
@@ -216,6 +219,43 @@ public static class EventContent
         panel.SetActive(false);
     }
 
+    /// <summary>
+    /// The second packet counter, at the upper right under the coins: a cream plate with the packet and
+    /// the count, a gold "+n" label that flies into it, and small packet icons that grow as they pop up.
+    /// </summary>
+    private static RedPackageGamePanel BuildRedPackagePanel(SceneObject content)
+    {
+        Canvas canvas = Canvas("RedPackageGamePanel", PacketPanelOrder);
+        canvas.Transform.SetParent(content.Transform, false);
+        RedPackageGamePanel p = canvas.SceneObject.AddComponent<RedPackageGamePanel>();
+        SceneObject panel = Stretch(canvas.SceneObject, "panel").SceneObject;
+        p.panel = panel;
+
+        SceneObject counter = Node(panel, "Counter", Vector2.Zero, new Vector2(750f, 1334f)).SceneObject;
+        Vector2 plate = new(230f, 312f);
+        Image(counter, "CounterBack", F, "plate_cream", plate, new Vector2(200f, 90f), CanvasImageType.Sliced).Color = Color.FromHex("#FFE3A3");
+        p.tr_redIcon = Image(counter, "tr_redIcon", F, "red_packet", plate + new Vector2(-65f, 0f), new Vector2(64f, 80f)).Rect;
+        p.txt_redCount = Text(counter, "txt_redCount", "0", 48f, plate + new Vector2(50f, 0f), new Vector2(140f, 70f), Color.FromHex("#B0151F"), 0f, TextAlign.MiddleLeft);
+        RectTransform fly = Node(counter, "tr_redIcon_fly", plate + new Vector2(0f, -90f), new Vector2(180f, 70f));
+        p.tr_redIcon_fly = fly;
+        p.text_redIcon_fly = Text(fly.SceneObject, "Text", "+0", 56f, Vector2.Zero, new Vector2(180f, 70f), GoldText, 4f);
+        p.text_redIcon_fly.OutlineColor = DarkRed;
+        fly.SceneObject.SetActive(false);
+        p.readpackagesPoint = Node(counter, "readpackagesPoint", new Vector2(0f, 130f), new Vector2(500f, 300f));
+        RectTransform icons = Node(counter, "tr_flyIcons", Vector2.Zero, new Vector2(750f, 1334f));
+        p.tr_flyIcons = icons;
+        // Authored small: the drop grows them to their full size.
+        Vector2 iconSize = new Vector2(72f, 88f) / RedPackageGamePanel.IconScale;
+        for (int i = 0; i < 6; i++)
+        {
+            CanvasImage icon = Image(icons.SceneObject, "Packet" + i, F, "red_packet", Vector2.Zero, iconSize);
+            icon.SceneObject.SetActive(false);
+        }
+        icons.Stretch();
+        panel.SetActive(false);
+        return p;
+    }
+
     private static ChallengeEndPanel BuildEndPanel(SceneObject content)
     {
         Canvas canvas = Canvas("ChallengeEndPanel", EndOrder);
@@ -256,6 +296,7 @@ public static class EventContent
         capsule.glow = Image(spin, "Glow", F, "burst", new Vector2(0f, -60f), new Vector2(260f, 260f));
         capsule.capsule = Image(spin, "Capsule", F, "capsule", new Vector2(0f, 120f), new Vector2(130f, 130f));
         p.spinAnim = capsule;
+        spin.AddComponent<CapsuleSkinTest>().spinAnim = capsule;
         spin.SetActive(false);
 
         // Wins toward the next claim.

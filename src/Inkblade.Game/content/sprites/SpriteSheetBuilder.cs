@@ -57,8 +57,9 @@ public sealed class SpriteSheetBuilder
         (int Atlas, int X, int Y)[] places = Pack(out List<int> heights);
         for (int a = 0; a < heights.Count; a++)
         {
-            int h = 64;
-            while (h < heights[a]) h *= 2;
+            // As tall as its sprites need (a multiple of 16), not the next power of two: the
+            // renderer keeps every atlas for good, and the rounding would leave up to half of it empty.
+            int h = Math.Max(16, (heights[a] + 15) / 16 * 16);
             // Atlases never change once painted: the renderer keeps the only copy.
             collection.AddAtlas(new Texture($"{_name}_{a}", _atlasWidth, h) { ReleaseAfterUpload = true });
         }

@@ -159,7 +159,7 @@ public sealed class NianShouManager : Component
     }
 
     /// <summary>A uniform point inside a rectangle that shares the icons' parent.</summary>
-    private static Vector2 RandomPointIn(RectTransform? area)
+    internal static Vector2 RandomPointIn(RectTransform? area)
     {
         if (area == null) return Vector2.Zero;
         Vector2 min = area.AnchoredPosition - area.Pivot * area.SizeDelta;
