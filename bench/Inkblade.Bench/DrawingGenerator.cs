@@ -197,6 +197,25 @@ public sealed class DrawingGenerator
         return (min, max);
     }
 
+    /// <summary>
+    /// A slim weapon (a blade, a shaft, a staff, a bat): along seven tenths of its length it is at
+    /// most a sixth as wide as it is long, guards, hilts and small heads aside.
+    /// </summary>
+    public static bool IsSlim(Vector2[] outline)
+    {
+        (Vector2 min, Vector2 max) = Bounds(outline);
+        bool vertical = max.Y - min.Y >= max.X - min.X;
+        float length = vertical ? max.Y - min.Y : max.X - min.X;
+        var widths = new List<float>();
+        for (int i = 1; i < 20; i++)
+        {
+            float along = vertical ? Lerp(min.Y, max.Y, i / 20f) : Lerp(min.X, max.X, i / 20f);
+            (float a, float b)? span = FullSpan(outline, along, vertical);
+            if (span is not null) widths.Add(span.Value.b - span.Value.a);
+        }
+        return widths.Count > 0 && widths.Count(w => w <= length / 6f) >= 0.7f * widths.Count;
+    }
+
     private static Vector2 Centre(Vector2[] outline)
     {
         (Vector2 min, Vector2 max) = Bounds(outline);

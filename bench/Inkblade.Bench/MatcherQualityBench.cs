@@ -69,11 +69,13 @@ public static class MatcherQualityBench
                 (Vector2 min, Vector2 max) = DrawScreenDriver.Area();
                 var all = new Tally();
                 var byStyle = styles.ToDictionary(s => s, _ => new Tally());
+                var slimLines = new Tally();
                 var perWeapon = new List<string>();
                 int never = 0;
                 for (int c = 0; c < driver.CandidateCount; c++)
                 {
                     Vector2[] outline = DrawScreenDriver.OutlineOnPaper(c);
+                    bool slim = DrawingGenerator.IsSlim(outline);
                     var weapon = new Tally();
                     foreach (DrawingStyle style in styles)
                         for (int k = 0; k < perStyle; k++)
@@ -83,16 +85,18 @@ public static class MatcherQualityBench
                             weapon.Add(result, c);
                             all.Add(result, c);
                             byStyle[style].Add(result, c);
+                            if (slim && style == DrawingStyle.LineAlong) slimLines.Add(result, c);
                         }
                     if (weapon.Qualified == 0) never++;
                     int no = DrawScreenDriver.Matcher.AvailableWeaponsNo[c];
-                    perWeapon.Add(weapon.Row($"{no} {WeaponListManager.Instance!.GetWeaponName(no)}"));
+                    perWeapon.Add(weapon.Row($"{no} {WeaponListManager.Instance!.GetWeaponName(no)}{(slim ? " (slim)" : "")}"));
                 }
                 Log.Enabled = true;
                 Console.WriteLine($"level {level}: {driver.CandidateCount} candidates, {never} never qualified, ink limit {DrawScreenDriver.Screen.drawingManager!.lenghLimit.ToString(CultureInfo.InvariantCulture)}");
                 Console.WriteLine(Header);
                 Console.WriteLine(all.Row("all"));
                 foreach (DrawingStyle style in styles) Console.WriteLine(byStyle[style].Row(style.ToString()));
+                Console.WriteLine(slimLines.Row("LineAlong, slim"));
                 if (weapons) perWeapon.ForEach(Console.WriteLine);
                 Console.WriteLine();
                 summary.Add(all.Row("level " + level));

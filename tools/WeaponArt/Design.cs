@@ -40,7 +40,8 @@ internal sealed class Design
     public bool ReverseDualWield { get; init; }
     public bool CreateWeaponOnly { get; init; }
     public WeaponListManager.SpecialWeaponType Special { get; init; }
-    public Vector2 HintOffset { get; init; }
+    /// <summary>Where the hint stands on the paper, set by <see cref="PaperLayout"/>.</summary>
+    public Vector2 HintOffset { get; set; }
 
     public List<Layer> Layers { get; } = new();
 

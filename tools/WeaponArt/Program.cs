@@ -5,9 +5,10 @@ namespace Inkblade.Tools.WeaponArt;
 
 /// <summary>
 /// Traces the weapon designs and writes the catalogue file and a contact sheet.
-/// <c>dotnet run --project tools/WeaponArt -- [--json FILE] [--sheet FILE.png] [--only 3,7,12-19]</c>
+/// <c>dotnet run --project tools/WeaponArt -- [--json FILE] [--sheet FILE.png] [--only 3,7,12-19] [--spread-hints]</c>
 /// (run from the repository root; the file defaults to src/Inkblade.Game/content/weapons/weapons.json).
 /// The file is written only when every number from 0 to 103 has a design and no --only is given.
+/// --spread-hints places the hints apart on the paper (<see cref="PaperLayout"/>) instead of all in the middle.
 /// </summary>
 public static class Program
 {
@@ -16,6 +17,8 @@ public static class Program
         string json = "src/Inkblade.Game/content/weapons/weapons.json";
         string? sheet = null;
         HashSet<int>? only = null;
+        bool spread = args.Contains("--spread-hints");
+        args = args.Where(a => a != "--spread-hints").ToArray();
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -60,8 +63,13 @@ public static class Program
         });
         foreach (string e in errors.OrderBy(e => e)) Console.Error.WriteLine(e);
         var rows = designs.Where(d => traced.ContainsKey(d.No)).Select(d => (d, traced[d.No])).ToList();
+        if (spread)
+        {
+            Dictionary<int, System.Numerics.Vector2> offsets = PaperLayout.Place(traced);
+            foreach ((Design d, _) in rows) d.HintOffset = offsets[d.No];
+        }
         foreach ((Design d, WeaponShape s) in rows)
-            Console.WriteLine($"{d.No,3} {d.Name,-28} outline {s.Outline.Length,3} pts, regions {string.Join("/", s.Regions.Select(r => r.Polygons.Sum(p => p.Length)))}, paper {d.PaperSize:0.00}");
+            Console.WriteLine($"{d.No,3} {d.Name,-28} outline {s.Outline.Length,3} pts, regions {string.Join("/", s.Regions.Select(r => r.Polygons.Sum(p => p.Length)))}, paper {d.PaperSize:0.00}, hint at {d.HintOffset.X:0} {d.HintOffset.Y:0}");
 
         var missing = Enumerable.Range(0, WeaponCatalogueData.MinimumRows).Where(n => !traced.ContainsKey(n)).ToList();
         if (only is null && missing.Count == 0 && errors.IsEmpty)

@@ -130,12 +130,21 @@ internal sealed class DrawAreaFixture : IDisposable
     /// <summary>A silhouette point (units of <see cref="WeaponShape"/>) in the world, as a candidate model places it.</summary>
     public Vector2 SilhouetteToWorld(Vector2 s) => AreaCentre + s * (WeaponShape.ModelUnit * CompareWeaponsManager.WEAPON_MODEL_SCALE);
 
-    /// <summary>Replaces the silhouettes of the given weapon numbers and gives every other row one that covers no sample point.</summary>
+    /// <summary>A point of a catalogue weapon's silhouette where its hint stands on the paper.</summary>
+    public Vector2 HintToWorld(int weaponNo, Vector2 s) => SilhouetteToWorld(s) + Catalogue.GetHintPosOffset(weaponNo);
+
+    /// <summary>
+    /// Replaces the silhouettes of the given weapon numbers, centred on the paper, and gives every
+    /// other row one that covers no sample point.
+    /// </summary>
     public void UseSilhouettes(Dictionary<int, Vector2[]> outlines)
     {
         Vector2[] speck = Rect(new Vector2(0.01f, 0.01f), new Vector2(0.012f, 0.012f));
         foreach ((WeaponListManager.Weapon row, int no) in Catalogue.weaponList.Select((r, i) => (r, i)))
+        {
             row.silhouette = new WeaponShape { Outline = outlines.TryGetValue(no, out Vector2[]? o) ? o : speck };
+            row.hintPosOffset = Vector2.Zero;
+        }
     }
 
     /// <summary>An axis-aligned rectangle outline, counter-clockwise.</summary>

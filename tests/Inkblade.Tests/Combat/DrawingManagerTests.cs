@@ -254,7 +254,7 @@ public sealed class DrawingManagerTests : IDisposable
     {
         // Two open strokes cover a slim weapon by their width; one closed stroke is filled inside.
         Drawing.lenghLimit = 0f;
-        Vector2[] outline = _f.Catalogue.GetSilhouette(weaponNo).Outline.Select(_f.SilhouetteToWorld).ToArray();
+        Vector2[] outline = _f.Catalogue.GetSilhouette(weaponNo).Outline.Select(p => _f.HintToWorld(weaponNo, p)).ToArray();
         int half = outline.Length / 2;
         if (inOneClosedStroke)
         {
