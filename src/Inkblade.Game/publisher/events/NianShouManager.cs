@@ -109,27 +109,35 @@ public sealed class NianShouManager : Component
             NianShouPanel.RedCount += n;
             return;
         }
-        tr_flyIcons.SceneObject.SetActive(true);
-        Vector2 target = tr_redIcon_fly_Pos;
-        int i = 0;
-        foreach (Transform child in tr_flyIcons.Transform.Children)
+        int shown = LaunchIcons(tr_flyIcons, readpackagesPoint, tr_redIcon_fly_Pos, n, 1f, Arrive);
+        // Fewer icons than packets: the rest count at once.
+        if (shown < n) NianShouPanel.RedCount += n - shown;
+    }
+
+    /// <summary>
+    /// Sends the first <paramref name="n"/> icons under <paramref name="flyIcons"/> from random points
+    /// of <paramref name="area"/> to <paramref name="target"/>, half a second apart, each growing to
+    /// <paramref name="scale"/> as it appears; the others are hidden. Returns how many fly.
+    /// </summary>
+    internal static int LaunchIcons(RectTransform flyIcons, RectTransform? area, Vector2 target, int n, float scale, Action<RectTransform> arrive)
+    {
+        flyIcons.SceneObject.SetActive(true);
+        int i = 0, shown = 0;
+        foreach (Transform child in flyIcons.Transform.Children)
         {
             child.SceneObject.SetActive(false);
-            if (i >= n || child.SceneObject.GetComponent<RectTransform>() is not RectTransform icon)
+            if (i < n && child.SceneObject.GetComponent<RectTransform>() is RectTransform icon)
             {
-                i++;
-                continue;
+                icon.AnchoredPosition = RandomPointIn(area);
+                child.LocalScale = Vector3.Zero;
+                child.SceneObject.SetActive(true);
+                child.TweenScale(scale, 0.2f);
+                icon.TweenAnchoredPosition(target, 0.65f).SetEase(Ease.InOutQuad).SetDelay(i * 0.5f).OnComplete(() => arrive(icon));
+                shown++;
             }
-            icon.AnchoredPosition = RandomPointIn(readpackagesPoint);
-            child.LocalScale = Vector3.Zero;
-            child.SceneObject.SetActive(true);
-            child.TweenScale(1f, 0.2f);
-            icon.TweenAnchoredPosition(target, 0.65f).SetEase(Ease.InOutQuad).SetDelay(i * 0.5f).OnComplete(() => Arrive(icon));
             i++;
         }
-        // Fewer icons than packets: the rest count at once.
-        int shown = Math.Min(n, tr_flyIcons.Transform.ChildCount);
-        if (shown < n) NianShouPanel.RedCount += n - shown;
+        return shown;
     }
 
     private void Arrive(RectTransform icon)

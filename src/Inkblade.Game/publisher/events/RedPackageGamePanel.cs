@@ -83,22 +83,7 @@ public sealed class RedPackageGamePanel : Component
     private void FlyIcons(int n)
     {
         if (tr_flyIcons == null) return;
-        tr_flyIcons.SceneObject.SetActive(true);
-        Vector2 target = tr_redIcon_fly_Pos;
-        int i = 0;
-        foreach (Transform child in tr_flyIcons.Transform.Children)
-        {
-            child.SceneObject.SetActive(false);
-            if (i < n && child.SceneObject.GetComponent<RectTransform>() is RectTransform icon)
-            {
-                icon.AnchoredPosition = NianShouManager.RandomPointIn(readpackagesPoint);
-                child.LocalScale = Vector3.Zero;
-                child.SceneObject.SetActive(true);
-                child.TweenScale(IconScale, 0.2f);
-                icon.TweenAnchoredPosition(target, 0.65f).SetEase(Ease.InOutQuad).SetDelay(i * 0.5f).OnComplete(() => Arrive(icon));
-            }
-            i++;
-        }
+        NianShouManager.LaunchIcons(tr_flyIcons, readpackagesPoint, tr_redIcon_fly_Pos, n, IconScale, Arrive);
     }
 
     /// <summary>
