@@ -115,6 +115,9 @@ public sealed class FighterActionTests : IDisposable
     [Fact]
     public void ASpecialAttackPutsTheSwordAwayUntilTheBeamIsOver()
     {
+        // The beams would blow the enemy off the stage at about 2.1 s, and the won fight's putting
+        // away of the weapons would race the sword's return: hold the enemy where it stands.
+        _f.Enemy.rigidbody2D!.Freeze |= BodyFreeze.Position;
         _f.Player.SpecialAttack();
         Assert.False(_f.Player.Sword!.SceneObject.ActiveSelf);
         Assert.True(_f.Player.specialAttack!.IsPlaying);
