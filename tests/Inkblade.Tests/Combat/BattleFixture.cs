@@ -28,6 +28,11 @@ public sealed class BattleFixture : IDisposable
         ProjectileContent.Register(resources);
         SceneObject.Instantiate(resources.LoadTemplate(SoundBank.AudioManagerTemplate)!);
         Rng.Seed(20261227);
+        // A plain stage, whatever screen a test before this one left the game's flags on.
+        MainScene.IsBossStage = false;
+        MainScene.IsBonusRoulette = false;
+        CharacterSpecialAttack.isSpecialAttack = false;
+        FreezeMoving.freeze = false;
         List = new SceneObject("WeaponListManager").AddComponent<WeaponListManager>();
         CharacterContent.BuildEnemySwords(live: true);
         CharacterListManager characters = CharacterContent.BuildCharacters(live: true).GetComponent<CharacterListManager>()!;
