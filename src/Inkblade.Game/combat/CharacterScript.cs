@@ -162,6 +162,8 @@ public partial class CharacterScript : Component
 
     public CharacterSpecialAttack? specialAttack;
 
+    [NotCopied] private Routine? specialAttackEnd;
+
     /// <summary>The powered suit's fists.</summary>
     public PoweredSuitScript[] poweredSuitHand = [];
 
@@ -653,13 +655,18 @@ public partial class CharacterScript : Component
         }
         specialAttack?.Play();
         isKockback = false;
-        Delay(SPECIAL_ATTACK_SECONDS, () =>
-        {
-            if (Sword != null) Sword.SceneObject.SetActive(true);
-            if (DualWieldSword != null) DualWieldSword.SceneObject.SetActive(true);
-            FaceOpponent();
-            specialAttack?.Stop();
-        });
+        StopRoutine(specialAttackEnd);
+        specialAttackEnd = Delay(SPECIAL_ATTACK_SECONDS, EndSpecialAttack);
+    }
+
+    /// <summary>The beam attack is over: the weapons come back to hand.</summary>
+    private void EndSpecialAttack()
+    {
+        specialAttackEnd = null;
+        if (Sword != null) Sword.SceneObject.SetActive(true);
+        if (DualWieldSword != null) DualWieldSword.SceneObject.SetActive(true);
+        FaceOpponent();
+        specialAttack?.Stop();
     }
 
     public void Throw()
@@ -745,6 +752,12 @@ public partial class CharacterScript : Component
         Vector3 p = Transform.LocalPosition;
         Transform.LocalPosition = new Vector3(p.X, 0f, p.Z);
         specialAttack?.Stop();
+        // A fight won by the beams: the weapons are back before the dance, not in the middle of it.
+        if (specialAttackEnd is { IsDone: false })
+        {
+            StopRoutine(specialAttackEnd);
+            EndSpecialAttack();
+        }
         if (specialWeaponType is SpecialWeaponType.ELECTRIC_SCOOTER or SpecialWeaponType.QUADRUPLE_ROCKET_LAUNCHER) return;
         Vector3 e = Transform.LocalEulerAngles;
         Transform.TweenLocalRotate(new Vector3(e.X, 180f, e.Z), DANCE_TURN_SECONDS).SetTarget(this).OnComplete(() =>

@@ -128,6 +128,22 @@ public sealed class FighterActionTests : IDisposable
         Assert.False(_f.Player.specialAttack.IsPlaying);
     }
 
+    [Fact]
+    public void AFightWonByTheBeamsGivesTheWeaponsBackBeforeTheDance()
+    {
+        _f.Enemy.rigidbody2D!.Freeze |= BodyFreeze.Position;
+        _f.Player.SpecialAttack();
+        _f.Host.RunSeconds(1.5f);
+        _f.Player.TurnAndDance();
+        Assert.True(_f.Player.Sword!.SceneObject.ActiveSelf);
+        Assert.False(_f.Player.specialAttack!.IsPlaying);
+        _f.Host.RunSeconds(CharacterScript.SPECIAL_ATTACK_SECONDS);
+        float yaw = _f.Player.Transform.LocalEulerAngles.Y;
+        Assert.True(_f.Player.Sword.SceneObject.ActiveSelf);
+        // The beam's end no longer turns the dancer back toward the enemy.
+        Assert.Equal(180f, yaw, 1f);
+    }
+
     // ---- guard, jump, trampoline -------------------------------------------------------
 
     [Fact]
