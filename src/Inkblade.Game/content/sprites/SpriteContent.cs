@@ -25,7 +25,8 @@ public static class SpriteContent
     public static IReadOnlyList<SpriteCollection> Build()
     {
         IReadOnlyList<SpriteCollection> collections = BuildLater();
-        StartPainting(collections);
+        foreach (SpriteCollection c in collections)
+            foreach (Texture atlas in c.Atlases) atlas.StartPainting();
         foreach (SpriteCollection c in collections)
             foreach (Texture atlas in c.Atlases) atlas.WaitUntilPainted();
         return collections;
@@ -62,10 +63,14 @@ public static class SpriteContent
         return result;
     }
 
-    /// <summary>Starts painting the atlases of <paramref name="collections"/> on other threads.</summary>
+    /// <summary>
+    /// Starts painting the atlases of <paramref name="collections"/> on other threads, but for those
+    /// painted on demand, which wait for their first reader.
+    /// </summary>
     public static void StartPainting(IEnumerable<SpriteCollection> collections)
     {
         foreach (SpriteCollection c in collections)
-            foreach (Texture atlas in c.Atlases) atlas.StartPainting();
+            foreach (Texture atlas in c.Atlases)
+                if (!atlas.OnDemand) atlas.StartPainting();
     }
 }
