@@ -16,12 +16,18 @@ public sealed class SpriteSheetBuilder
 
     private readonly string _name;
     private readonly int _atlasWidth;
+    private readonly bool _onDemand;
     private readonly List<Entry> _entries = new();
 
-    public SpriteSheetBuilder(string collectionName, int atlasWidth = 1024)
+    /// <summary>
+    /// A builder of the collection <paramref name="collectionName"/>; with <paramref name="paintOnDemand"/>
+    /// every atlas of it is painted only when first read (a collection of screens that few runs open).
+    /// </summary>
+    public SpriteSheetBuilder(string collectionName, int atlasWidth = 1024, bool paintOnDemand = false)
     {
         _name = collectionName;
         _atlasWidth = atlasWidth;
+        _onDemand = paintOnDemand;
     }
 
     private sealed record Entry(string Name, int Width, int Height, Action<SpriteCanvas> Draw, Vector2 Pivot, float Left, float Right, float Top, float Bottom)
@@ -74,7 +80,7 @@ public sealed class SpriteSheetBuilder
             // renderer keeps every atlas for good, and the rounding would leave up to half of it empty.
             int h = Math.Max(16, (sizes[a].Height + 15) / 16 * 16);
             // Atlases never change once painted: the renderer keeps the only copy.
-            collection.AddAtlas(new Texture($"{_name}_{a}", sizes[a].Width, h) { ReleaseAfterUpload = true, OnDemand = sizes[a].OnDemand });
+            collection.AddAtlas(new Texture($"{_name}_{a}", sizes[a].Width, h) { ReleaseAfterUpload = true, OnDemand = _onDemand || sizes[a].OnDemand });
         }
         for (int i = 0; i < _entries.Count; i++)
         {
