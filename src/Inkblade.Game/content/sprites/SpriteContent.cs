@@ -48,7 +48,7 @@ public static class SpriteContent
             (FlagSprites.CollectionName, 1024, FlagSprites.Add, false),
             (LoadingSprites.CollectionName, 1024, LoadingSprites.Add, true),
             (ResultSprites.CollectionName, 1024, ResultSprites.Add, false),
-            (StageSprites.CollectionName, 2048, StageSprites.Add, false),
+            (StageSprites.CollectionName, 1024, StageSprites.Add, false),
             (BattleSprites.CollectionName, 1024, BattleSprites.Add, false),
             (UpgradeSprites.CollectionName, 1024, UpgradeSprites.Add, false),
             (ShopSprites.CollectionName, 1024, ShopSprites.Add, false),
