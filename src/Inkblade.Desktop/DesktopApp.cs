@@ -143,7 +143,8 @@ internal sealed class DesktopApp
                 // The title is up (or never comes: a preview): the sprites of the other screens are painted behind it.
                 GameBootstrap.PaintTheRest();
             }
-            LargeHeapTrim.RunIfDue();
+            // Not before the title: its frames are the start-up time, and painting is under way then.
+            if (titleShown) LargeHeapTrim.RunIfDue();
             perf?.Frame(steps, Stopwatch.GetElapsedTime(now, updated).TotalMilliseconds, Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds);
         }
     }

@@ -11,10 +11,11 @@ public sealed class Texture
         Name = name;
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
-        _pixels = new byte[Width * Height * 4];
     }
 
-    private byte[] _pixels;
+    // Made when first needed (painting or a first read): a picture painted on demand that is never
+    // shown costs nothing.
+    private byte[]? _pixels;
     private readonly Lock _paintGate = new();
     private Action<byte[]>? _painter;
     private Task? _painting;
@@ -32,8 +33,13 @@ public sealed class Texture
         get
         {
             WaitUntilPainted();
-            return _pixels;
+            return _pixels ?? PixelArray();
         }
+    }
+
+    private byte[] PixelArray()
+    {
+        lock (_paintGate) return _pixels ??= new byte[Width * Height * 4];
     }
 
     /// <summary>
@@ -41,6 +47,12 @@ public sealed class Texture
     /// never changes after painting, such as a sprite atlas).
     /// </summary>
     public bool ReleaseAfterUpload { get; set; }
+
+    /// <summary>
+    /// Painted by its first reader only (the renderer's upload when a frame first draws it): the
+    /// painting of a whole set at start-up passes it by (a sprite of many alternatives).
+    /// </summary>
+    public bool OnDemand { get; init; }
 
     /// <summary>True once <see cref="ReleasePixels"/> let go of the pixels: the GPU copy is all there is.</summary>
     public bool PixelsReleased { get; private set; }
@@ -74,7 +86,7 @@ public sealed class Texture
         {
             if (_painter is null || _painting is not null) return;
             Action<byte[]> paint = _painter;
-            byte[] pixels = _pixels;
+            byte[] pixels = _pixels ??= new byte[Width * Height * 4];
             LargeHeapTrim.PaintingStarted();
             _painting = Task.Run(() =>
             {
@@ -111,7 +123,7 @@ public sealed class Texture
     public void ReleasePixels()
     {
         WaitUntilPainted();
-        LargeHeapTrim.Released(_pixels.Length);
+        LargeHeapTrim.Released(_pixels?.Length ?? 0);
         _pixels = [];
         PixelsReleased = true;
     }

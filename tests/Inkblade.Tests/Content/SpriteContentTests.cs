@@ -62,6 +62,36 @@ public class SpriteContentTests
     }
 
     [Fact]
+    public void ASpritePaintedOnDemandWaitsForItsFirstReaderAndPaintsAsInASharedAtlas()
+    {
+        static void Draw(SpriteCanvas c) => c.Fill(Shape.Circle(20f, 12f, 10f), Color.FromHex("#3F9A4E"));
+        var b = new SpriteSheetBuilder("OnDemandFixture", 256);
+        b.Add("shared", 40, 24, Draw);
+        b.AddOnDemand("alone", 40, 24, Draw);
+        b.Add("other", 16, 16, c => c.Fill(Shape.Circle(8f, 8f, 6f), Color.White));
+        SpriteCollection c = b.BuildLater();
+
+        SpriteDefinition shared = c.GetDefinition("shared")!, alone = c.GetDefinition("alone")!;
+        Texture own = c.Atlases[alone.Atlas];
+        Assert.NotEqual(shared.Atlas, alone.Atlas);
+        Assert.True(own.OnDemand);
+        Assert.Equal(44, own.Width);
+        Assert.InRange(alone.Y + alone.Height, 1, own.Height);
+        Assert.Equal(shared.Atlas, c.GetDefinition("other")!.Atlas);
+
+        SpriteContent.StartPainting([c]);
+        c.Atlases[shared.Atlas].WaitUntilPainted();
+        Assert.False(own.IsPainted);
+        for (int y = 0; y < alone.Height; y++)
+        {
+            Span<byte> a = c.Atlases[shared.Atlas].Pixels.AsSpan(((shared.Y + y) * c.Atlases[shared.Atlas].Width + shared.X) * 4, alone.Width * 4);
+            Span<byte> o = own.Pixels.AsSpan(((alone.Y + y) * own.Width + alone.X) * 4, alone.Width * 4);
+            Assert.True(a.SequenceEqual(o), $"row {y} differs");
+        }
+        Assert.True(own.IsPainted);
+    }
+
+    [Fact]
     public void SpritesOfAnAtlasDoNotOverlap()
     {
         foreach (SpriteCollection c in Built.Value)

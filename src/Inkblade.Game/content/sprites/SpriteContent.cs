@@ -25,7 +25,8 @@ public static class SpriteContent
     public static IReadOnlyList<SpriteCollection> Build()
     {
         IReadOnlyList<SpriteCollection> collections = BuildLater();
-        StartPainting(collections);
+        foreach (SpriteCollection c in collections)
+            foreach (Texture atlas in c.Atlases) atlas.StartPainting();
         foreach (SpriteCollection c in collections)
             foreach (Texture atlas in c.Atlases) atlas.WaitUntilPainted();
         return collections;
@@ -38,34 +39,40 @@ public static class SpriteContent
     /// </summary>
     public static IReadOnlyList<SpriteCollection> BuildLater()
     {
-        var builders = new (string Name, int Width, Action<SpriteSheetBuilder> Add)[]
+        // The loading pictures and the New-Year and red-packet panels are painted when first shown:
+        // most runs never open them, and their atlases would stay resident unshown.
+        var builders = new (string Name, int Width, Action<SpriteSheetBuilder> Add, bool OnDemand)[]
         {
-            (UiSprites.CollectionName, 1024, UiSprites.Add),
-            (IconSprites.CollectionName, 512, IconSprites.Add),
-            (FlagSprites.CollectionName, 1024, FlagSprites.Add),
-            (LoadingSprites.CollectionName, 1024, LoadingSprites.Add),
-            (ResultSprites.CollectionName, 1024, ResultSprites.Add),
-            (StageSprites.CollectionName, 2048, StageSprites.Add),
-            (BattleSprites.CollectionName, 1024, BattleSprites.Add),
-            (UpgradeSprites.CollectionName, 1024, UpgradeSprites.Add),
-            (ShopSprites.CollectionName, 1024, ShopSprites.Add),
-            (RewardSprites.CollectionName, 1024, RewardSprites.Add),
-            (FestiveSprites.CollectionName, 1024, FestiveSprites.Add),
+            (UiSprites.CollectionName, 1024, UiSprites.Add, false),
+            (IconSprites.CollectionName, 512, IconSprites.Add, false),
+            (FlagSprites.CollectionName, 1024, FlagSprites.Add, false),
+            (LoadingSprites.CollectionName, 1024, LoadingSprites.Add, true),
+            (ResultSprites.CollectionName, 1024, ResultSprites.Add, false),
+            (StageSprites.CollectionName, 1024, StageSprites.Add, false),
+            (BattleSprites.CollectionName, 1024, BattleSprites.Add, false),
+            (UpgradeSprites.CollectionName, 1024, UpgradeSprites.Add, false),
+            (ShopSprites.CollectionName, 1024, ShopSprites.Add, false),
+            (RewardSprites.CollectionName, 1024, RewardSprites.Add, false),
+            (FestiveSprites.CollectionName, 1024, FestiveSprites.Add, true),
         };
         var result = new SpriteCollection[builders.Length];
         for (int i = 0; i < builders.Length; i++)
         {
-            var b = new SpriteSheetBuilder(builders[i].Name, builders[i].Width);
+            var b = new SpriteSheetBuilder(builders[i].Name, builders[i].Width, builders[i].OnDemand);
             builders[i].Add(b);
             result[i] = b.BuildLater();
         }
         return result;
     }
 
-    /// <summary>Starts painting the atlases of <paramref name="collections"/> on other threads.</summary>
+    /// <summary>
+    /// Starts painting the atlases of <paramref name="collections"/> on other threads, but for those
+    /// painted on demand, which wait for their first reader.
+    /// </summary>
     public static void StartPainting(IEnumerable<SpriteCollection> collections)
     {
         foreach (SpriteCollection c in collections)
-            foreach (Texture atlas in c.Atlases) atlas.StartPainting();
+            foreach (Texture atlas in c.Atlases)
+                if (!atlas.OnDemand) atlas.StartPainting();
     }
 }

@@ -24,7 +24,8 @@ public static class StageSprites
             for (int s = 0; s < StageSkies.SkyCount; s++)
             {
                 int group = g, sky = s;
-                b.Add(BackName(g, s), BackWidth, BackHeight, c => Backdrop(c, group, sky));
+                // A fight shows one of the 24: each is painted when a fight first shows it.
+                b.AddOnDemand(BackName(g, s), BackWidth, BackHeight, c => Backdrop(c, group, sky));
             }
         }
         for (int g = 0; g < GroupCount; g++)
