@@ -70,6 +70,10 @@ public class DrawingRecognitionTests : IDisposable
     [Theory]
     [InlineData("Kukri", "Cleaver")]
     [InlineData("Rifle", "Pistol")]
+    [InlineData("Katana", "Halberd")]
+    [InlineData("Spear", "Baseball Bat")]
+    [InlineData("Longsword", "Battle Axe")]
+    [InlineData("Katana", "Scythe")]
     public void AThinWeaponsLineDoesNotPassForAWeaponWithALargeHeadOrGuard(string drawn, string other)
     {
         _driver.OpenLevel(1);
