@@ -113,7 +113,7 @@ internal static class PaperLayout
     private static float Weight(Footprint a, Footprint b) =>
         (a.Starting && b.Starting ? 1f : LaterWeight) * (a.Slim && b.Slim ? SlimWeight : 1f);
 
-    private const float SlimWeight = 3f;
+    private const float SlimWeight = 6f;
 
     /// <summary>Extra weight of a clash under a single line along a weapon, the drawing that lies inside most others.</summary>
     private const float LineWeight = 2f;

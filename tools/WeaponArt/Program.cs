@@ -5,10 +5,10 @@ namespace Inkblade.Tools.WeaponArt;
 
 /// <summary>
 /// Traces the weapon designs and writes the catalogue file and a contact sheet.
-/// <c>dotnet run --project tools/WeaponArt -- [--json FILE] [--sheet FILE.png] [--only 3,7,12-19] [--spread-hints]</c>
+/// <c>dotnet run --project tools/WeaponArt -- [--json FILE] [--sheet FILE.png] [--only 3,7,12-19] [--centred-hints]</c>
 /// (run from the repository root; the file defaults to src/Inkblade.Game/content/weapons/weapons.json).
 /// The file is written only when every number from 0 to 103 has a design and no --only is given.
-/// --spread-hints places the hints apart on the paper (<see cref="PaperLayout"/>) instead of all in the middle.
+/// The hints stand apart on the paper (<see cref="PaperLayout"/>); --centred-hints puts them all in the middle instead.
 /// </summary>
 public static class Program
 {
@@ -17,8 +17,8 @@ public static class Program
         string json = "src/Inkblade.Game/content/weapons/weapons.json";
         string? sheet = null;
         HashSet<int>? only = null;
-        bool spread = args.Contains("--spread-hints");
-        args = args.Where(a => a != "--spread-hints").ToArray();
+        bool spread = !args.Contains("--centred-hints");
+        args = args.Where(a => a != "--centred-hints").ToArray();
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])

@@ -253,6 +253,8 @@ public partial class DrawScene : SingletonCustom<DrawScene>
     /// <summary>
     /// A copy of the drawing (strokes and hilt) for the player's sword, at the draw anchor's place
     /// and outside any parent; its strokes can neither expire nor fall. The drawing itself stays.
+    /// The strokes move back by the chosen weapon's hint offset: a weapon is drawn where its hint
+    /// stands on the paper, and in the hand it sits as if drawn in the middle, where its model goes.
     /// Null (logged) when the screen has no draw anchor.
     /// </summary>
     public SwordScript? InstantiateSword()
@@ -263,15 +265,29 @@ public partial class DrawScene : SingletonCustom<DrawScene>
             return null;
         }
         SceneObject copy = SceneObject.Instantiate(drawAnchor.SceneObject, drawAnchor.Position, drawAnchor.Rotation);
+        Vector3 hintShift = HintShift();
         foreach (Transform child in copy.Transform.Children)
         {
             if (!child.SceneObject.CompareTag(SwordScript.DRAWING_TAG)) continue;
+            child.LocalPosition -= hintShift;
             DestroyPath? path = child.SceneObject.GetComponent<DestroyPath>();
             if (path != null) path.Enabled = false;
             Body2D? body = child.SceneObject.GetComponent<Body2D>();
             if (body != null) SceneObject.Destroy(body);
         }
         return copy.AddComponent<SwordScript>();
+    }
+
+    /// <summary>The chosen weapon's hint offset on the paper, in the draw anchor's own units (zero without a matcher).</summary>
+    private Vector3 HintShift()
+    {
+        Transform? models = CompareWeaponsManager.Exists ? CompareWeaponsManager.Instance!.weaponsAnchor : null;
+        if (drawAnchor == null || models == null || !WeaponListManager.Exists) return Vector3.Zero;
+        Vector2 offset = WeaponListManager.Instance!.GetHintPosOffset(GameSaveData.GetSelectWeaponNo());
+        if (offset == Vector2.Zero) return Vector3.Zero;
+        Vector3 world = models.TransformVector(new Vector3(offset, 0f));
+        Vector3 local = Vector3.TransformNormal(world, drawAnchor.WorldToLocal);
+        return local with { Z = 0f };
     }
 
     public void EnableAllButton(bool enable)

@@ -70,6 +70,10 @@ public class DrawingRecognitionTests : IDisposable
     [Theory]
     [InlineData("Kukri", "Cleaver")]
     [InlineData("Rifle", "Pistol")]
+    [InlineData("Katana", "Halberd")]
+    [InlineData("Spear", "Baseball Bat")]
+    [InlineData("Longsword", "Battle Axe")]
+    [InlineData("Katana", "Scythe")]
     public void AThinWeaponsLineDoesNotPassForAWeaponWithALargeHeadOrGuard(string drawn, string other)
     {
         _driver.OpenLevel(1);
@@ -102,9 +106,47 @@ public class DrawingRecognitionTests : IDisposable
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    /// <summary>
+    /// Hints stand apart on the paper, and a player draws a weapon over its hint; the fighter
+    /// still holds the drawing as one drawn in the middle, where the weapon's model will be: the
+    /// sword's strokes lie around the middle of the silhouette as it stands without its offset.
+    /// </summary>
+    [Theory]
+    [InlineData("Twin Daggers")]
+    [InlineData("Pistol")]
+    [InlineData("Katana")]
+    public void AWeaponDrawnOverItsHintIsHeldAsIfDrawnInTheMiddle(string name)
+    {
+        _driver.OpenLevel(1);
+        int c = CandidateNamed(name);
+        int no = DrawScreenDriver.Matcher.AvailableWeaponsNo[c];
+        Vector2 offset = WeaponListManager.Instance!.GetHintPosOffset(no);
+        Assert.NotEqual(Vector2.Zero, offset);
+        Transform models = DrawScreenDriver.Matcher.weaponsAnchor!;
+        Vector2 shift = DrawScreenDriver.WorldToDesign(models.TransformPoint(new Vector3(offset, 0f))) - DrawScreenDriver.WorldToDesign(models.Position);
+        Vector2 centred = Middle([DrawScreenDriver.OutlineOnPaper(c)]) - shift;
+
+        DrawClean(c, DrawingStyle.OutlineAndLine, DrawingGenerator.Placement.Traced);
+        GameSaveData.SetSelectWeaponNo(no, false);
+        SwordScript sword = DrawScreenDriver.Screen.InstantiateSword()!;
+        List<Vector2[]> held = Strokes(sword.Transform);
+        SceneObject.Destroy(sword.SceneObject);
+
+        Assert.NotEmpty(held);
+        Assert.True(Vector2.Distance(centred, Middle(held)) < Pen, $"{name} is held around {Middle(held)}, drawn in the middle it would be around {centred}");
+    }
+
+    private static Vector2 Middle(IEnumerable<Vector2[]> strokes)
+    {
+        Vector2[] all = strokes.SelectMany(s => s).ToArray();
+        return (all.Aggregate(Vector2.Min) + all.Aggregate(Vector2.Max)) * 0.5f;
+    }
+
     /// <summary>The strokes on the paper, in drawing order, as their lines' points in design units.</summary>
-    private static List<Vector2[]> DrawnStrokes() =>
-        DrawScreenDriver.Screen.drawAnchor!.Children
+    private static List<Vector2[]> DrawnStrokes() => Strokes(DrawScreenDriver.Screen.drawAnchor!);
+
+    private static List<Vector2[]> Strokes(Transform anchor) =>
+        anchor.Children
             .Where(t => t.SceneObject.CompareTag(CompareWeaponsManager.DRAWING_TAG))
             .Select(t =>
             {

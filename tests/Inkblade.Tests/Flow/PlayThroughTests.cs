@@ -245,6 +245,42 @@ public class PlayThroughTests : IDisposable
     }
 
     /// <summary>
+    /// The bonus stage has no time limit, so every weapon must reach its box: the shortest of
+    /// each hold kind (held at the stage's wall, jumping and swinging) opens it and the stage ends.
+    /// The weapon is set after the drawing and FIGHT is pressed by key, so no press picks anew.
+    /// </summary>
+    [Theory]
+    [InlineData(18)] // twin daggers
+    [InlineData(46)] // kunai
+    [InlineData(66)] // maracas
+    [InlineData(45)] // throwing star, bare hands
+    [InlineData(38)] // magic wand
+    [InlineData(19)] // pistol
+    [InlineData(52)] // gladius
+    public void TheShortestWeaponsBreakTheBonusBox(int weapon)
+    {
+        GameSaveData.IsBonusStage = true;
+        Rng.Seed(4);
+        GameBootstrap.Start();
+        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
+        _host.Run(10);
+        _host.Click(375f, 1060f);
+        Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.DRAW), 30));
+        _host.Run(5);
+        DrawSword();
+        Tap(DrawScene.Instance!.bc_HintButton!.SceneObject);
+        DrawSword();
+        GameSaveData.SetSelectWeaponNo(weapon, true);
+        _host.PressKey("F");
+        Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.BATTLE), 300));
+        Assert.Equal(weapon, GameSaveData.GetSelectWeaponNo());
+        SceneObject? jump = MainScene.Instance!.attackButton!.Transform.Parent!.Find("JumpButton")?.SceneObject;
+        PressUntilTheWin(jump, MainScene.Instance.attackButton);
+        Assert.True(MainScene.Instance.GetStage()!.GetBonusStageBox()!.IsOpen);
+        Assert.Empty(_problems);
+    }
+
+    /// <summary>
     /// The README's input script for level 1, played headless from the first frame as the window
     /// plays it: by frame 1500 the result screen shows the win.
     /// </summary>

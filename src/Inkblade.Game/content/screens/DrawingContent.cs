@@ -16,10 +16,12 @@ public static class DrawingContent
     /// <summary>
     /// Width of a stroke in design units: wider than the sample grid's diagonal spacing (about
     /// 25 units for 33 × 41 points over 560 × 700), so a stroke covers the grid points along its
-    /// way, and about a sword's blade on the paper (the longsword's is 39), so a line along a blade
-    /// covers it while a line through a weapon's broad head or guard leaves most of it uncovered.
+    /// way, and a little wider than a sword's blade on the paper (the longsword's is 39), so a line
+    /// along a blade drawn a little beside it still covers it, while a line through a weapon's
+    /// broad head or guard leaves most of it uncovered. With the hints spread over the paper a
+    /// wider pen no longer makes the slim weapons qualify together.
     /// </summary>
-    public const float STROKE_WIDTH = 40f;
+    public const float STROKE_WIDTH = 50f;
 
     /// <summary>Distance the pointer object must move before a point is added.</summary>
     public const float VERTICES_DISTANCE = 8f;

@@ -378,12 +378,20 @@ public static class StageContent
         m.ToObject("Cliffs", root);
     }
 
+    /// <summary>
+    /// Where the bonus box stands: its near side just ahead of the player held at the bonus
+    /// stage's wall (x -0.1, body reaching to about 0.1), so that even the shortest weapons (a
+    /// pair of daggers, a throwing star) reach it with a jump and a swing. The bonus stage has
+    /// no time limit: a box out of a weapon's reach would hold the player there for ever.
+    /// </summary>
+    public const float BonusBoxX = 0.4f;
+
     /// <summary>A bonus box to hit open: chest, lid on a hinge at the back, coins inside; under a holder so its hop is in box units.</summary>
     private static BonusStageTreasureBox Box(Transform stage, string name, bool weaponBox, Color body, Color trim)
     {
         SceneObject holder = SceneObject.CreateTemplate(name + "Holder");
         holder.Transform.SetParent(stage, false);
-        holder.Transform.LocalPosition = new Vector3(0.9f, 0f, 0f);
+        holder.Transform.LocalPosition = new Vector3(BonusBoxX, 0f, 0f);
         holder.Transform.LocalScale = new Vector3(0.1f);
         // Built with its lock on +z and turned round to face the camera: the lid then opens with a negative turn about x.
         SceneObject obj = SceneObject.CreateTemplate(name);
