@@ -79,6 +79,8 @@ public static class AllocBench
         for (int i = 0; i < frames; i++)
         {
             beforeFrame?.Invoke();
+            // The headless host writes down every sound for the tests; that list is the bench's, not the game's.
+            host.Audio.Clear();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
