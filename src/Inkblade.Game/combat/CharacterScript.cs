@@ -1171,7 +1171,7 @@ public partial class CharacterScript : Component
         yield return null;
         while (!CanStart(ATTACK_ACTION))
         {
-            Log.Info("Attack中 : " + (charaController?.IsActive(ATTACK_ACTION) ?? false));
+            Log.Info("Attack中 : ", (charaController?.IsActive(ATTACK_ACTION) ?? false).ToString());
             yield return null;
         }
         FaceOpponent();
