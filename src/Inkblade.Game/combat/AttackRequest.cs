@@ -34,11 +34,13 @@ public sealed class AttackRequest
     }
 
     /// <summary>"none", "left", "right" or "throw" in any case; any other text is None.</summary>
-    public static AttackSide ParseSide(string? text) => text?.Trim().ToLowerInvariant() switch
+    public static AttackSide ParseSide(string? text)
     {
-        "left" => AttackSide.Left,
-        "right" => AttackSide.Right,
-        "throw" => AttackSide.Throw,
-        _ => AttackSide.None,
-    };
+        // Compared in place: every attack passes through here.
+        ReadOnlySpan<char> side = text.AsSpan().Trim();
+        if (side.Equals("left", StringComparison.OrdinalIgnoreCase)) return AttackSide.Left;
+        if (side.Equals("right", StringComparison.OrdinalIgnoreCase)) return AttackSide.Right;
+        if (side.Equals("throw", StringComparison.OrdinalIgnoreCase)) return AttackSide.Throw;
+        return AttackSide.None;
+    }
 }

@@ -824,12 +824,8 @@ public partial class CharacterScript : Component
     public void Damage(bool _throwFlg, bool _explodeFlg, Bom.BOM _bom)
     {
         StartAction(KNOCKBACK_ACTION, new HitRequest(1, HitRequest.HitDirection.Back, 8f, 4f, true));
-        foreach (SwordScript? sword in new[] { Sword, weaponType == WeaponType.DUAL_WIELD ? DualWieldSword : null })
-        {
-            if (sword == null) continue;
-            sword.StopTrail();
-            sword.SetActiveCollider(false);
-        }
+        PutSwordAway(Sword);
+        if (weaponType == WeaponType.DUAL_WIELD) PutSwordAway(DualWieldSword);
         isKockback = true;
         StopRoutine(knockbackReset);
         knockbackReset = Delay(KNOCKBACK_WINDOW, ResetKnockback);
@@ -1075,6 +1071,13 @@ public partial class CharacterScript : Component
         Array.Clear(DualWieldSword.HitCount, 0, Math.Min(Sword.HitCount.Length, DualWieldSword.HitCount.Length));
         DualWieldSword.SetActiveCollider(true);
         DualWieldSword.StartTrail();
+    }
+
+    private static void PutSwordAway(SwordScript? sword)
+    {
+        if (sword == null) return;
+        sword.StopTrail();
+        sword.SetActiveCollider(false);
     }
 
     private void StopTrails()

@@ -5,7 +5,11 @@ namespace Inkblade.Platform;
 /// <summary>A running timed routine; a handle to stop it or to wait for it.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    /// <summary>The body being stepped: the innermost nested routine, or the routine's own body.</summary>
+    internal IEnumerator? Top;
+
+    /// <summary>The bodies that wait for <see cref="Top"/> to end; made only when a routine nests one.</summary>
+    internal Stack<IEnumerator>? Outer;
     internal readonly Component Owner;
     internal RoutinePhase Phase;
     internal float Remaining;
@@ -20,7 +24,7 @@ public sealed class Routine
     {
         Owner = owner;
         Name = name;
-        Stack.Push(body);
+        Top = body;
     }
 
     public string? Name { get; }

@@ -128,9 +128,8 @@ internal sealed class RoutineRunner
 
     private void Advance(Routine r)
     {
-        while (r.Stack.Count > 0)
+        while (r.Top is { } top)
         {
-            IEnumerator top = r.Stack.Peek();
             bool more;
             try
             {
@@ -144,7 +143,7 @@ internal sealed class RoutineRunner
             }
             if (!more)
             {
-                r.Stack.Pop();
+                r.Top = r.Outer is { Count: > 0 } outer ? outer.Pop() : null;
                 continue;
             }
             if (r.IsDone) return; // stopped from inside its own step
@@ -174,7 +173,8 @@ internal sealed class RoutineRunner
                     r.Condition = wc;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    (r.Outer ??= new Stack<IEnumerator>()).Push(top);
+                    r.Top = nested;
                     continue;
                 case Routine other:
                     if (other.IsDone) continue;
