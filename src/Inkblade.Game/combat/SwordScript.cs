@@ -101,6 +101,7 @@ public class SwordScript : Component
         StopRoutine(trailCoroutine);
         trailCoroutine = null;
         SetActiveCollider(false);
+        PrepareHitShapes();
         if (trail != null && HasNoTrail(_chara)) trail.SceneObject.SetActive(false);
     }
 
@@ -114,6 +115,14 @@ public class SwordScript : Component
         if (trail != null) trail.Emitting = false;
         StopRoutine(trailCoroutine);
         trailCoroutine = null;
+    }
+
+    /// <summary>The hit shapes are cut up while the fight is set up, not at the first swing.</summary>
+    private void PrepareHitShapes()
+    {
+        foreach (PolygonCollider2D c in drawingColliderList)
+            if (c != null) c.PrepareShape();
+        if (weaponCollider != null) weaponCollider.PrepareShape();
     }
 
     /// <summary>Switches every stroke collider and the weapon collider.</summary>

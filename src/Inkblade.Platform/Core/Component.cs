@@ -51,6 +51,11 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
+    /// <summary>Called on a copy made by <see cref="SceneObject.Instantiate(SceneObject)"/> once its fields are copied from <paramref name="source"/>.</summary>
+    internal virtual void CopiedFrom(Component source)
+    {
+    }
+
     internal Component CloneShallow()
     {
         var copy = (Component)MemberwiseClone();

@@ -73,9 +73,11 @@ internal static class ObjectCopier
             copy = source.CloneShallow();
             foreach (FieldInfo f in NotCopiedFieldsOf(type))
                 f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+            copy.CopiedFrom(source);
             return copy;
         }
         foreach (FieldInfo f in CopiedFieldsOf(type)) f.SetValue(copy, f.GetValue(source));
+        copy.CopiedFrom(source);
         return copy;
     }
 
@@ -122,6 +124,8 @@ internal static class ObjectCopier
             {
                 Type? et = array.GetType().GetElementType();
                 if (et is null || array.Rank != 1) return value;
+                // Values are never remapped: their array is copied whole, not element by element in boxes.
+                if (et.IsValueType) return array.Clone();
                 var copy = Array.CreateInstance(et, array.Length);
                 for (int i = 0; i < array.Length; i++)
                 {
