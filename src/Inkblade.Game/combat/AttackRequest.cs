@@ -19,18 +19,22 @@ public sealed class AttackRequest
     public const int ChooseNumber = -1;
 
     /// <summary>"Attack" or "Kick".</summary>
-    public string type;
+    public string type = AttackType;
 
     public AttackSide side;
 
     /// <summary>The attack number to play; -1 lets the attack action choose.</summary>
     public int number;
 
-    public AttackRequest(string type, string side, int number = ChooseNumber)
+    public AttackRequest(string type, string side, int number = ChooseNumber) => Set(type, side, number);
+
+    /// <summary>Fills the request anew (a fighter keeps one for all its swings).</summary>
+    public AttackRequest Set(string type, string side, int number = ChooseNumber)
     {
         this.type = type;
         this.side = ParseSide(side);
         this.number = number;
+        return this;
     }
 
     /// <summary>"none", "left", "right" or "throw" in any case; any other text is None.</summary>
