@@ -833,7 +833,7 @@ public partial class CharacterScript : Component
         if (weaponType == WeaponType.DUAL_WIELD) PutSwordAway(DualWieldSword);
         isKockback = true;
         StopRoutine(knockbackReset);
-        knockbackReset = Delay(KNOCKBACK_WINDOW, resetKnockback ??= ResetKnockback);
+        knockbackReset = RestartDelay(knockbackReset, KNOCKBACK_WINDOW, resetKnockback ??= ResetKnockback);
         StopBody();
         if (IsNewYearMode)
         {
