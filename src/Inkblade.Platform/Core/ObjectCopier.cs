@@ -94,7 +94,7 @@ internal static class ObjectCopier
             copy.CopiedFrom(source);
             return copy;
         }
-        CopierOf(type)(source, copy);
+        CopyFields(type, source, copy);
         copy.CopiedFrom(source);
         return copy;
     }
@@ -102,10 +102,26 @@ internal static class ObjectCopier
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedCache = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> NotCopiedCache = new();
 
-    // One compiled copy of every copied field per type: copying through reflection would box every value.
+    // A type copied again and again gets one compiled copy of all its copied fields: copying through
+    // reflection boxes every value. The first few copies of a type (most types are copied only a
+    // few times, while the game starts) go through reflection, which costs no compiling.
+    private const int CompileAfterCopies = 4;
     private static readonly ConcurrentDictionary<Type, Action<object, object>> CopierCache = new();
+    private static readonly ConcurrentDictionary<Type, int> CopyCounts = new();
 
-    private static Action<object, object> CopierOf(Type type) => CopierCache.GetOrAdd(type, BuildCopier);
+    private static void CopyFields(Type type, Component source, Component copy)
+    {
+        if (!CopierCache.TryGetValue(type, out Action<object, object>? copier))
+        {
+            if (CopyCounts.AddOrUpdate(type, 1, static (_, n) => n + 1) < CompileAfterCopies)
+            {
+                foreach (FieldInfo f in CopiedFieldsOf(type)) f.SetValue(copy, f.GetValue(source));
+                return;
+            }
+            copier = CopierCache.GetOrAdd(type, BuildCopier);
+        }
+        copier(source, copy);
+    }
 
     private static Action<object, object> BuildCopier(Type type)
     {
