@@ -17,6 +17,9 @@ public static class AllocBench
     public static bool Run()
     {
         bool clean = true;
+        // Info lines are off, as in the window without --set log=1: a line that is written is a new string.
+        bool logWas = Log.Enabled;
+        Log.Enabled = false;
         using (var game = new HeadlessGame("alloc"))
         {
             HeadlessHost host = game.Host;
@@ -51,6 +54,7 @@ public static class AllocBench
             host.Run(600);
             clean &= Report("result screen", Measure(host, Frames, null));
         }
+        Log.Enabled = logWas;
         Console.WriteLine(clean ? "alloc: no steady frame allocated" : "alloc: FAILED, steady frames allocate");
         return clean;
     }
@@ -79,6 +83,8 @@ public static class AllocBench
         for (int i = 0; i < frames; i++)
         {
             beforeFrame?.Invoke();
+            // The headless host writes down every sound for the tests; that list is the bench's, not the game's.
+            host.Audio.Clear();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;

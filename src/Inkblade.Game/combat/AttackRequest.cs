@@ -19,26 +19,32 @@ public sealed class AttackRequest
     public const int ChooseNumber = -1;
 
     /// <summary>"Attack" or "Kick".</summary>
-    public string type;
+    public string type = AttackType;
 
     public AttackSide side;
 
     /// <summary>The attack number to play; -1 lets the attack action choose.</summary>
     public int number;
 
-    public AttackRequest(string type, string side, int number = ChooseNumber)
+    public AttackRequest(string type, string side, int number = ChooseNumber) => Set(type, side, number);
+
+    /// <summary>Fills the request anew (a fighter keeps one for all its swings).</summary>
+    public AttackRequest Set(string type, string side, int number = ChooseNumber)
     {
         this.type = type;
         this.side = ParseSide(side);
         this.number = number;
+        return this;
     }
 
     /// <summary>"none", "left", "right" or "throw" in any case; any other text is None.</summary>
-    public static AttackSide ParseSide(string? text) => text?.Trim().ToLowerInvariant() switch
+    public static AttackSide ParseSide(string? text)
     {
-        "left" => AttackSide.Left,
-        "right" => AttackSide.Right,
-        "throw" => AttackSide.Throw,
-        _ => AttackSide.None,
-    };
+        // Compared in place: every attack passes through here.
+        ReadOnlySpan<char> side = text.AsSpan().Trim();
+        if (side.Equals("left", StringComparison.OrdinalIgnoreCase)) return AttackSide.Left;
+        if (side.Equals("right", StringComparison.OrdinalIgnoreCase)) return AttackSide.Right;
+        if (side.Equals("throw", StringComparison.OrdinalIgnoreCase)) return AttackSide.Throw;
+        return AttackSide.None;
+    }
 }

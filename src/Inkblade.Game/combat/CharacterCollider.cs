@@ -118,7 +118,7 @@ public class CharacterCollider : Component
     private void Counted()
     {
         chara!.DamageCount++;
-        Log.Info(SceneObject.Name + PartName(parts));
+        Log.Info(SceneObject.Name, PartName(parts));
     }
 
     public static string PartName(PartsType _parts) => _parts switch

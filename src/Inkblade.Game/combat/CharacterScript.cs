@@ -214,6 +214,11 @@ public partial class CharacterScript : Component
     [NotCopied] private Routine? knockbackReset;
     [NotCopied] private readonly List<SwordScript> thrownSwords = new();
 
+    // What every attack and hit hands to the action controller, made once: it reads them and lets go.
+    private static readonly HitRequest KnockedBack = new(1, HitRequest.HitDirection.Back, 8f, 4f, true);
+    [NotCopied] private readonly AttackRequest attackRequest = new(AttackRequest.AttackType, "None");
+    [NotCopied] private Action? resetKnockback;
+
     public Material[][] EnemyColorSets => [enemyColor_0, enemyColor_1, enemyColor_2, enemyColor_3, enemyColor_4, enemyColor_5];
 
     /// <summary>The creature's kind; a fighter without a creature part answers the first kind, with a warning.</summary>
@@ -611,7 +616,7 @@ public partial class CharacterScript : Component
         if (!IsReadyToAct) return;
         Log.Info("Attack");
         BeginAttack();
-        StartAction(ATTACK_ACTION, new AttackRequest(AttackRequest.AttackType, "None"));
+        StartAction(ATTACK_ACTION, Attacking("None"));
         PlayWeaponShot();
         Lunge();
         ArmSword();
@@ -623,7 +628,7 @@ public partial class CharacterScript : Component
     {
         if (!IsReadyToAct) return;
         BeginAttack();
-        StartAction(ATTACK_ACTION, new AttackRequest(AttackRequest.AttackType, "None", SPIN_ATTACK_NO));
+        StartAction(ATTACK_ACTION, Attacking("None", SPIN_ATTACK_NO));
         ArmSword();
         AttackSE(false);
         isKockback = false;
@@ -634,7 +639,7 @@ public partial class CharacterScript : Component
     {
         if (!IsReadyToAct) return;
         BeginAttack();
-        StartAction(ATTACK_ACTION, new AttackRequest(AttackRequest.AttackType, "None", JUMP_ATTACK_NO));
+        StartAction(ATTACK_ACTION, Attacking("None", JUMP_ATTACK_NO));
         AddImpulse(new Vector2(JUMP_TOWARD * Toward, JUMP_UP) * JUMP_IMPULSE);
         ArmSword();
         AttackSE(false);
@@ -645,7 +650,7 @@ public partial class CharacterScript : Component
     {
         if (!IsReadyToAct) return;
         BeginAttack();
-        StartAction(ATTACK_ACTION, new AttackRequest(AttackRequest.AttackType, "None", SPECIAL_ATTACK_NO));
+        StartAction(ATTACK_ACTION, Attacking("None", SPECIAL_ATTACK_NO));
         foreach (SwordScript? sword in new[] { Sword, DualWieldSword })
         {
             if (sword == null) continue;
@@ -675,7 +680,7 @@ public partial class CharacterScript : Component
         State = StateType.ATTACK;
         if (charaController == null || !charaController.IsTwoHandedWeapon) return;
         BeginAttack();
-        StartAction(ATTACK_ACTION, new AttackRequest(AttackRequest.AttackType, "Throw"));
+        StartAction(ATTACK_ACTION, Attacking("Throw"));
         if (Sword != null) Array.Clear(Sword.HitCount);
         AttackSE(true);
         isKockback = false;
@@ -799,7 +804,7 @@ public partial class CharacterScript : Component
         {
             if (IsStiffen || !SwordShown) return;
             BeginAttack();
-            StartAction(ATTACK_ACTION, new AttackRequest(AttackRequest.AttackType, "None", JUMP_ATTACK_NO));
+            StartAction(ATTACK_ACTION, Attacking("None", JUMP_ATTACK_NO));
             if (charaController != null)
             {
                 charaController.AnimationSpeed = 0.5f;
@@ -836,16 +841,12 @@ public partial class CharacterScript : Component
     /// <summary>A hit: the knock-back action, the sword put away, the 0.5 s window and a push straight back.</summary>
     public void Damage(bool _throwFlg, bool _explodeFlg, Bom.BOM _bom)
     {
-        StartAction(KNOCKBACK_ACTION, new HitRequest(1, HitRequest.HitDirection.Back, 8f, 4f, true));
-        foreach (SwordScript? sword in new[] { Sword, weaponType == WeaponType.DUAL_WIELD ? DualWieldSword : null })
-        {
-            if (sword == null) continue;
-            sword.StopTrail();
-            sword.SetActiveCollider(false);
-        }
+        StartAction(KNOCKBACK_ACTION, KnockedBack);
+        PutSwordAway(Sword);
+        if (weaponType == WeaponType.DUAL_WIELD) PutSwordAway(DualWieldSword);
         isKockback = true;
         StopRoutine(knockbackReset);
-        knockbackReset = Delay(KNOCKBACK_WINDOW, ResetKnockback);
+        knockbackReset = RestartDelay(knockbackReset, KNOCKBACK_WINDOW, resetKnockback ??= ResetKnockback);
         StopBody();
         if (IsNewYearMode)
         {
@@ -1090,6 +1091,13 @@ public partial class CharacterScript : Component
         DualWieldSword.StartTrail();
     }
 
+    private static void PutSwordAway(SwordScript? sword)
+    {
+        if (sword == null) return;
+        sword.StopTrail();
+        sword.SetActiveCollider(false);
+    }
+
     private void StopTrails()
     {
         Sword?.StopTrail();
@@ -1184,7 +1192,7 @@ public partial class CharacterScript : Component
         yield return null;
         while (!CanStart(ATTACK_ACTION))
         {
-            Log.Info("Attack中 : " + (charaController?.IsActive(ATTACK_ACTION) ?? false));
+            Log.Info("Attack中 : ", (charaController?.IsActive(ATTACK_ACTION) ?? false).ToString());
             yield return null;
         }
         FaceOpponent();
@@ -1268,6 +1276,10 @@ public partial class CharacterScript : Component
     private static bool IsBattle => GameManager.Exists && GameManager.Instance!.IsState(GameManager.StateType.BATTLE);
 
     private bool CanStart(string _name) => charaController == null || charaController.CanStartAction(_name);
+
+    /// <summary>The attack request for this swing, filled anew.</summary>
+    private AttackRequest Attacking(string _side, int _number = AttackRequest.ChooseNumber) =>
+        attackRequest.Set(AttackRequest.AttackType, _side, _number);
 
     private void StartAction(string _name, object? _request = null) => charaController?.StartAction(_name, _request);
 

@@ -90,9 +90,9 @@ public class EnemyCharacter : Component
         }
 
         int actionLevel = ActionLevel(level);
-        Log.Info("actionLevel : " + actionLevel);
+        Log.Info("actionLevel : ", actionLevel);
         float distance = PlayerDistance();
-        Log.Info("プレイヤーとの距離 : " + distance);
+        Log.Info("プレイヤーとの距離 : ", distance);
         int column = isStrong ? 1 : 0;
 
         if (distance > JUMP_ATTACK_MIN_DISTANCE && distance < JUMP_ATTACK_MAX_DISTANCE && actionLevel >= 1

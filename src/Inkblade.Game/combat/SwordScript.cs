@@ -48,6 +48,9 @@ public class SwordScript : Component
     public PolygonCollider2D? weaponCollider;
     public TrailRenderer? trail;
     [NotCopied] public Routine? trailCoroutine;
+    // The trail's steps and the routine that ran them, started again at the next swing.
+    [NotCopied] private SwordTrailSteps? trailSteps;
+    [NotCopied] private Routine? keptTrail;
     public bool isDualWield;
 
     /// <summary>Puts the sword into the hand and gathers its colliders, lines and trail; called once the sword and its model are placed.</summary>
@@ -101,6 +104,7 @@ public class SwordScript : Component
         StopRoutine(trailCoroutine);
         trailCoroutine = null;
         SetActiveCollider(false);
+        PrepareHitShapes();
         if (trail != null && HasNoTrail(_chara)) trail.SceneObject.SetActive(false);
     }
 
@@ -114,6 +118,14 @@ public class SwordScript : Component
         if (trail != null) trail.Emitting = false;
         StopRoutine(trailCoroutine);
         trailCoroutine = null;
+    }
+
+    /// <summary>The hit shapes are cut up while the fight is set up, not at the first swing.</summary>
+    private void PrepareHitShapes()
+    {
+        foreach (PolygonCollider2D c in drawingColliderList)
+            if (c != null) c.PrepareShape();
+        if (weaponCollider != null) weaponCollider.PrepareShape();
     }
 
     /// <summary>Switches every stroke collider and the weapon collider.</summary>
@@ -130,7 +142,10 @@ public class SwordScript : Component
         StopRoutine(trailCoroutine);
         trailCoroutine = null;
         if (!SceneObject.ActiveInHierarchy) return;
-        trailCoroutine = StartRoutine(TrailRoutine());
+        // The last swing's routine is over (or is ended here): its steps and routine serve this one.
+        StopRoutine(keptTrail);
+        trailSteps ??= new SwordTrailSteps(this);
+        trailCoroutine = keptTrail = RestartRoutine(keptTrail, trailSteps.Restart());
     }
 
     public void StopTrail()
@@ -227,21 +242,6 @@ public class SwordScript : Component
     }
 
     protected override void OnDestroyed() => Tweens.Kill(this);
-
-    private IEnumerator TrailRoutine()
-    {
-        yield return Wait.Seconds(TRAIL_START_DELAY);
-        if (trail != null)
-        {
-            trail.SceneObject.Layer = TRAIL_SHOW_LAYER;
-            trail.Emitting = true;
-        }
-        yield return Wait.Seconds(TRAIL_EMIT_TIME);
-        if (trail != null) trail.Emitting = false;
-        yield return Wait.Seconds(TRAIL_HIDE_DELAY);
-        if (trail != null) trail.SceneObject.Layer = TRAIL_HIDE_LAYER;
-        trailCoroutine = null;
-    }
 
     private void AddStroke(SceneObject _stroke)
     {

@@ -3,7 +3,8 @@ namespace Inkblade.Platform;
 /// <summary>
 /// Mixes every playing voice into float PCM: resamples each clip to the output rate (pitch
 /// changes the step), applies volume, sums, and softly limits the sum. One fixed pool of voices
-/// serves every source; when it is full the oldest one-shot gives way.
+/// serves every source; when it is full the oldest one-shot gives way. The voices that sources
+/// start are kept per slot and used again, so playing a sound makes no garbage.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -14,6 +15,8 @@ public sealed class AudioMixer
     internal const int ReleaseFrames = 256;
 
     private readonly AudioVoice?[] _voices;
+    // Each slot's own voice for sources, used again once its sound has ended.
+    private readonly AudioVoice?[] _reused;
     private long _order;
     private bool _reportedFull;
 
@@ -23,6 +26,7 @@ public sealed class AudioMixer
         if (voiceCount <= 0) throw new ArgumentOutOfRangeException(nameof(voiceCount));
         SampleRate = sampleRate;
         _voices = new AudioVoice?[voiceCount];
+        _reused = new AudioVoice?[voiceCount];
     }
 
     public int SampleRate { get; }
@@ -58,7 +62,21 @@ public sealed class AudioMixer
         if (clip is null || clip.SampleCount == 0) return null;
         int slot = FreeSlot();
         if (slot < 0) return null;
-        var voice = new AudioVoice(clip, source, volume, pitch, loop, ++_order);
+        // A voice handed to a caller of Play stays theirs; a source's voice is the slot's own.
+        AudioVoice voice;
+        if (source is null)
+        {
+            voice = new AudioVoice(clip, null, volume, pitch, loop, ++_order);
+        }
+        else if (_reused[slot] is { } kept)
+        {
+            voice = kept;
+            voice.Begin(clip, source, volume, pitch, loop, ++_order);
+        }
+        else
+        {
+            voice = _reused[slot] = new AudioVoice(clip, source, volume, pitch, loop, ++_order);
+        }
         voice.Time = startTime;
         if (voice.Position >= clip.SampleCount) voice.Position = 0;
         if (delay > 0f) voice.DelayFrames = (long)Math.Round(delay * (double)SampleRate);

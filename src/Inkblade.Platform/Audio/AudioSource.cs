@@ -12,8 +12,8 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private bool _loop;
     private float _startTime;
-    [NotCopied] private AudioVoice? _main;
-    [NotCopied] private List<AudioVoice>? _shots;
+    [NotCopied] private VoiceHandle _main;
+    [NotCopied] private List<VoiceHandle>? _shots;
 
     public AudioClip? Clip { get; set; }
 
@@ -37,7 +37,7 @@ public sealed class AudioSource : Component
         set
         {
             _loop = value;
-            if (_main is { Active: true }) _main.Loop = value;
+            if (_main.Voice is { Active: true } main) main.Loop = value;
         }
     }
 
@@ -49,11 +49,11 @@ public sealed class AudioSource : Component
     /// </summary>
     public float Time
     {
-        get => _main is { Active: true } ? _main.Time : _startTime;
+        get => _main.Voice is { Active: true } main ? main.Time : _startTime;
         set
         {
             float t = float.IsNaN(value) ? 0f : Math.Max(0f, value);
-            if (_main is { Active: true }) _main.Time = t;
+            if (_main.Voice is { Active: true } main) main.Time = t;
             else _startTime = t;
         }
     }
@@ -63,10 +63,10 @@ public sealed class AudioSource : Component
     {
         get
         {
-            if (_main is { IsPlaying: true } && _main.Source == this) return true;
+            if (_main.Voice is { IsPlaying: true } main && main.Source == this) return true;
             if (_shots is null) return false;
-            foreach (AudioVoice v in _shots)
-                if (v.IsPlaying && v.Source == this) return true;
+            foreach (VoiceHandle shot in _shots)
+                if (shot.Voice is { IsPlaying: true } v && v.Source == this) return true;
             return false;
         }
     }
@@ -78,12 +78,13 @@ public sealed class AudioSource : Component
     /// <summary>Plays the source's clip after <paramref name="seconds"/> of real time.</summary>
     public void PlayDelayed(float seconds)
     {
-        _main?.Stop();
-        _main = null;
+        _main.Voice?.Stop();
+        _main = default;
         if (Clip is null || !IsActiveAndEnabled) return;
         float start = _startTime;
         _startTime = 0f;
-        _main = Mixer.Start(Clip, this, 1f, 1f, _loop, start, float.IsNaN(seconds) ? 0f : seconds);
+        AudioVoice? v = Mixer.Start(Clip, this, 1f, 1f, _loop, start, float.IsNaN(seconds) ? 0f : seconds);
+        if (v is not null) _main = new VoiceHandle(v);
     }
 
     /// <summary>Plays <paramref name="clip"/> once from its start, over whatever the source plays already.</summary>
@@ -92,19 +93,19 @@ public sealed class AudioSource : Component
         if (clip is null || !IsActiveAndEnabled) return;
         AudioVoice? v = Mixer.Start(clip, this, Math.Clamp(volumeScale, 0f, 4f), 1f, false, 0f, 0f);
         if (v is null) return;
-        _shots ??= new List<AudioVoice>();
+        _shots ??= new List<VoiceHandle>();
         _shots.RemoveAll(static s => !s.Active);
-        _shots.Add(v);
+        _shots.Add(new VoiceHandle(v));
     }
 
     /// <summary>Stops every voice of the source: its clip and its one-shots.</summary>
     public void Stop()
     {
-        _main?.Stop();
-        _main = null;
+        _main.Voice?.Stop();
+        _main = default;
         _startTime = 0f;
         if (_shots is null) return;
-        foreach (AudioVoice v in _shots) v.Stop();
+        foreach (VoiceHandle shot in _shots) shot.Voice?.Stop();
         _shots.Clear();
     }
 
@@ -114,10 +115,10 @@ public sealed class AudioSource : Component
 
     private void SetPaused(bool paused)
     {
-        if (_main is { Active: true }) _main.Paused = paused;
+        if (_main.Voice is { Active: true } main) main.Paused = paused;
         if (_shots is null) return;
-        foreach (AudioVoice v in _shots)
-            if (v.Active) v.Paused = paused;
+        foreach (VoiceHandle shot in _shots)
+            if (shot.Voice is { Active: true } v) v.Paused = paused;
     }
 
     /// <summary>A source on an inactive object is silent: disabling stops it and it does not start.</summary>

@@ -3,21 +3,41 @@ namespace Inkblade.Platform;
 /// <summary>
 /// One sound being played by the mixer: a clip, a read position, its own volume and pitch.
 /// A voice that belongs to an audio source also follows that source's volume, pitch and mute.
-/// A voice is used once: after it ends it stays inactive.
+/// A voice handed out by <see cref="AudioMixer.Play"/> is used once: after it ends it stays
+/// inactive. The voices of audio sources are the mixer's own and are used again for later sounds;
+/// a source tells its own sound from a later one by <see cref="Generation"/>.
 /// </summary>
 public sealed class AudioVoice
 {
     internal AudioVoice(AudioClip clip, AudioSource? source, float volume, float pitch, bool loop, long order)
     {
         Clip = clip;
+        Begin(clip, source, volume, pitch, loop, order);
+    }
+
+    public AudioClip Clip { get; private set; }
+
+    /// <summary>Counts the sounds this voice has played: it changes each time the voice is used again.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>Makes an ended voice play a new sound from the start.</summary>
+    internal void Begin(AudioClip clip, AudioSource? source, float volume, float pitch, bool loop, long order)
+    {
+        Generation++;
+        Clip = clip;
         Source = source;
         Volume = volume;
         Pitch = pitch;
         Loop = loop;
         Order = order;
+        Paused = false;
+        Active = true;
+        Position = 0;
+        DelayFrames = 0;
+        Releasing = false;
+        ReleaseFramesLeft = 0;
+        LastGain = -1f;
     }
-
-    public AudioClip Clip { get; }
 
     /// <summary>The source that started the voice (none for a voice started on the mixer directly).</summary>
     public AudioSource? Source { get; private set; }
@@ -33,7 +53,7 @@ public sealed class AudioVoice
     public bool Paused { get; set; }
 
     /// <summary>True from the start until the voice ends or is stopped.</summary>
-    public bool Active { get; private set; } = true;
+    public bool Active { get; private set; }
 
     /// <summary>Playing: active, not paused, not fading out after a stop.</summary>
     public bool IsPlaying => Active && !Paused && !Releasing;

@@ -51,6 +51,11 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
+    /// <summary>Called on a copy made by <see cref="SceneObject.Instantiate(SceneObject)"/> once its fields are copied from <paramref name="source"/>.</summary>
+    internal virtual void CopiedFrom(Component source)
+    {
+    }
+
     internal Component CloneShallow()
     {
         var copy = (Component)MemberwiseClone();
@@ -152,6 +157,29 @@ public abstract class Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/>, then every <paramref name="interval"/>.</summary>
     public Routine Repeat(float seconds, float interval, Action action, bool realTime = false) =>
         Engine.Current.Routines.Start(this, RepeatBody(seconds, interval, action, realTime), DelayName);
+
+    /// <summary>
+    /// Starts <paramref name="body"/> on <paramref name="kept"/>, a routine this component started
+    /// before and alone holds, once that one has ended; otherwise on a new routine. For routines
+    /// started at every swing or hit, which then make no new routine object.
+    /// </summary>
+    public Routine RestartRoutine(Routine? kept, IEnumerator body) => Engine.Current.Routines.Restart(kept, this, body, null);
+
+    /// <summary>
+    /// <see cref="Delay"/> on <paramref name="kept"/>, a delayed call of this component that it
+    /// alone holds, once that one has run or was stopped (as <see cref="RestartRoutine"/>); the call
+    /// then makes no new objects.
+    /// </summary>
+    public Routine RestartDelay(Routine? kept, float seconds, Action action, bool realTime = false)
+    {
+        RoutineRunner runner = Engine.Current.Routines;
+        if (kept is not null && RoutineRunner.CanReuse(kept, this, DelayName))
+            return runner.Restart(kept, this, (kept.Call ??= new DelayedCall()).Set(seconds, action, realTime), DelayName);
+        var call = new DelayedCall();
+        Routine routine = runner.Start(this, call.Set(seconds, action, realTime), DelayName);
+        routine.Call = call;
+        return routine;
+    }
 
     /// <summary>Cancels every delayed call of this component.</summary>
     public void CancelDelays() => Engine.Current.Routines.StopByName(this, DelayName);

@@ -454,31 +454,69 @@ public sealed partial class Engine
     internal void DestroyNow(SceneObject obj)
     {
         obj.DestroyFlag = true;
-        var objects = new HashSet<SceneObject>();
-        CollectTree(obj, objects);
-        foreach (SceneObject o in objects)
+        // The set and the component lists are kept for the next time, as when a tree is deactivated.
+        HashSet<SceneObject> objects = _treeSets.Count > 0 ? _treeSets.Pop() : new HashSet<SceneObject>();
+        try
         {
-            foreach (Component c in o.ComponentList.ToArray())
-            {
-                c.DestroyQueued = true;
-                DisableComponent(c);
-            }
+            CollectTree(obj, objects);
+            foreach (SceneObject o in objects) QueueDestroyOf(o);
+            Routines.StopAllOf(objects);
+            foreach (SceneObject o in objects) CallDestroyedOf(o);
         }
-        Routines.StopAllOf(objects);
-        foreach (SceneObject o in objects)
+        finally
         {
-            o.DestroyFlag = true;
-            Tweens.KillTarget(o);
-            foreach (Component c in o.ComponentList.ToArray())
-            {
-                Tweens.KillTarget(c);
-                if (c.Woken) Call(c, static x => x.CallDestroyed());
-            }
+            objects.Clear();
+            _treeSets.Push(objects);
         }
         obj.Transform.DetachForDestroy();
         obj.OwnScene?.RemoveRoot(obj);
         obj.OwnScene = null;
         _allDirty = true;
+    }
+
+    private void QueueDestroyOf(SceneObject o)
+    {
+        List<Component> components = o.ComponentList;
+        int count = components.Count;
+        Component[] comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
+        components.CopyTo(comps);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                comps[i].DestroyQueued = true;
+                DisableComponent(comps[i]);
+            }
+        }
+        finally
+        {
+            Array.Clear(comps, 0, count);
+            ArrayPool<Component>.Shared.Return(comps);
+        }
+    }
+
+    private void CallDestroyedOf(SceneObject o)
+    {
+        o.DestroyFlag = true;
+        Tweens.KillTarget(o);
+        List<Component> components = o.ComponentList;
+        int count = components.Count;
+        Component[] comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
+        components.CopyTo(comps);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Component c = comps[i];
+                Tweens.KillTarget(c);
+                if (c.Woken) Call(c, static x => x.CallDestroyed());
+            }
+        }
+        finally
+        {
+            Array.Clear(comps, 0, count);
+            ArrayPool<Component>.Shared.Return(comps);
+        }
     }
 
     private void Compact()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Inkblade.Platform;
@@ -72,6 +73,18 @@ public static class Log
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>An info line of two parts, joined only when info lines are on (fights write some every hit).</summary>
+    public static void Info(string text, string more)
+    {
+        if (Enabled) Write(LogLevel.Info, text + more);
+    }
+
+    /// <summary>An info line of a text and a number, formatted only when info lines are on.</summary>
+    public static void Info<T>(string text, T value) where T : IFormattable
+    {
+        if (Enabled) Write(LogLevel.Info, text + value.ToString(null, CultureInfo.InvariantCulture));
+    }
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 

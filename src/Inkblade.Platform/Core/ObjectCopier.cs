@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
@@ -16,14 +17,31 @@ internal static class ObjectCopier
 
     public static SceneObject Copy(SceneObject source)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        SceneObject copy = CopyTree(source, map);
-        foreach (KeyValuePair<object, object> pair in map.ToArray())
+        // The map of originals to copies is kept between copies (fights copy shots and swords often);
+        // a copy made while another is being made gets its own.
+        Dictionary<object, object> map = _spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        List<Component> copied = _spareCopied ?? new List<Component>();
+        _spareMap = null;
+        _spareCopied = null;
+        try
         {
-            if (pair.Value is Component c and not Transform) RemapFields(c, map);
+            SceneObject copy = CopyTree(source, map);
+            foreach (object value in map.Values)
+                if (value is Component c and not Transform) copied.Add(c);
+            foreach (Component c in copied) RemapFields(c, map);
+            return copy;
         }
-        return copy;
+        finally
+        {
+            map.Clear();
+            copied.Clear();
+            _spareMap = map;
+            _spareCopied = copied;
+        }
     }
+
+    [ThreadStatic] private static Dictionary<object, object>? _spareMap;
+    [ThreadStatic] private static List<Component>? _spareCopied;
 
     private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map)
     {
@@ -73,14 +91,67 @@ internal static class ObjectCopier
             copy = source.CloneShallow();
             foreach (FieldInfo f in NotCopiedFieldsOf(type))
                 f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+            copy.CopiedFrom(source);
             return copy;
         }
-        foreach (FieldInfo f in CopiedFieldsOf(type)) f.SetValue(copy, f.GetValue(source));
+        CopyFields(type, source, copy);
+        copy.CopiedFrom(source);
         return copy;
     }
 
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedCache = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> NotCopiedCache = new();
+
+    // A type copied again and again gets one compiled copy of all its copied fields: copying through
+    // reflection boxes every value. The first few copies of a type (most types are copied only a
+    // few times, while the game starts) go through reflection, which costs no compiling.
+    private const int CompileAfterCopies = 4;
+    private static readonly ConcurrentDictionary<Type, Action<object, object>> CopierCache = new();
+    private static readonly ConcurrentDictionary<Type, int> CopyCounts = new();
+
+    private static void CopyFields(Type type, Component source, Component copy)
+    {
+        if (!CopierCache.TryGetValue(type, out Action<object, object>? copier))
+        {
+            if (CopyCounts.AddOrUpdate(type, 1, static (_, n) => n + 1) < CompileAfterCopies)
+            {
+                foreach (FieldInfo f in CopiedFieldsOf(type)) f.SetValue(copy, f.GetValue(source));
+                return;
+            }
+            copier = CopierCache.GetOrAdd(type, BuildCopier);
+        }
+        copier(source, copy);
+    }
+
+    private static Action<object, object> BuildCopier(Type type)
+    {
+        ParameterExpression from = Expression.Parameter(typeof(object), "from");
+        ParameterExpression to = Expression.Parameter(typeof(object), "to");
+        ParameterExpression source = Expression.Variable(type, "source");
+        ParameterExpression target = Expression.Variable(type, "target");
+        var steps = new List<Expression>
+        {
+            Expression.Assign(source, Expression.Convert(from, type)),
+            Expression.Assign(target, Expression.Convert(to, type)),
+        };
+        var readOnly = new List<FieldInfo>();
+        foreach (FieldInfo f in CopiedFieldsOf(type))
+        {
+            if (f.IsInitOnly) readOnly.Add(f);
+            else steps.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
+        }
+        if (steps.Count == 2 && readOnly.Count == 0) return static (_, _) => { };
+        steps.Add(Expression.Empty());
+        Action<object, object> fast = Expression.Lambda<Action<object, object>>(Expression.Block([source, target], steps), from, to).Compile();
+        if (readOnly.Count == 0) return fast;
+        // Read-only fields can only be written through reflection.
+        FieldInfo[] slow = readOnly.ToArray();
+        return (a, b) =>
+        {
+            fast(a, b);
+            foreach (FieldInfo f in slow) f.SetValue(b, f.GetValue(a));
+        };
+    }
 
     private static FieldInfo[] CopiedFieldsOf(Type type) => CopiedCache.GetOrAdd(type, t =>
         AllFields(t).Where(f => !f.IsDefined(typeof(NotCopiedAttribute))).ToArray());
@@ -97,10 +168,8 @@ internal static class ObjectCopier
 
     private static void RemapFields(object target, Dictionary<object, object> map)
     {
-        foreach (FieldInfo f in FieldsOf(target.GetType()))
+        foreach (FieldInfo f in RemappedFieldsOf(target.GetType()))
         {
-            if (f.IsDefined(typeof(NotCopiedAttribute))) continue;
-            if (f.FieldType.IsPrimitive || f.FieldType.IsEnum || f.FieldType == typeof(string)) continue;
             object? value = f.GetValue(target);
             if (value is null) continue;
             object? mapped = MapValue(value, map, depth: 0);
@@ -122,6 +191,8 @@ internal static class ObjectCopier
             {
                 Type? et = array.GetType().GetElementType();
                 if (et is null || array.Rank != 1) return value;
+                // Values are never remapped: their array is copied whole, not element by element in boxes.
+                if (et.IsValueType) return array.Clone();
                 var copy = Array.CreateInstance(et, array.Length);
                 for (int i = 0; i < array.Length; i++)
                 {
@@ -177,6 +248,13 @@ internal static class ObjectCopier
         }
         return changed ? Delegate.Combine(result) : d;
     }
+
+    // Only fields that may hold references are looked at: a value is never remapped, and reading
+    // one through reflection would box it.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RemappedCache = new();
+
+    private static FieldInfo[] RemappedFieldsOf(Type type) => RemappedCache.GetOrAdd(type, t =>
+        FieldsOf(t).Where(f => !f.IsDefined(typeof(NotCopiedAttribute)) && !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray());
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, t =>
     {

@@ -345,17 +345,18 @@ public sealed class Body2D : Component
     }
 
     /// <summary>
-    /// Whether this step may carry the body through something thin: it moves (or its far points
-    /// turn) by more than half its thinnest piece. A slower body always overlaps what it runs into
-    /// at some step, where the ordinary contacts stop it.
+    /// How far this step may carry the body's farthest point (physics units): its speed and its
+    /// turn over <paramref name="dt"/>; 0 for a body that does not move in the solver.
     /// </summary>
-    internal bool MayTunnel(float dt)
+    internal float StepTravel(float dt)
     {
-        if (Native is null || _kind == BodyKind.Static || !IsSimulating || !Native.Awake) return false;
+        if (Native is null || _kind == BodyKind.Static || !IsSimulating || !Native.Awake) return 0f;
         AVector2 v = Native.LinearVelocity;
-        float travel = (MathF.Sqrt(v.X * v.X + v.Y * v.Y) + MathF.Abs(Native.AngularVelocity) * _reach) * dt;
-        return travel > 0.5f * MathF.Max(_thinnest, NativeShapes.MinThickness) || float.IsNaN(travel);
+        return (MathF.Sqrt(v.X * v.X + v.Y * v.Y) + MathF.Abs(Native.AngularVelocity) * _reach) * dt;
     }
+
+    /// <summary>The thinnest solid piece of the body (physics units), at least the solver's skin.</summary>
+    internal float Thinnest => MathF.Max(_thinnest, NativeShapes.MinThickness);
 
     // ---- following the transform -----------------------------------------------------
 

@@ -200,6 +200,22 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>Cuts the shape into its pieces now, at the pose it has; otherwise that is done where it is first needed.</summary>
+    public void PrepareShape() => _ = WorldShape;
+
+    /// <summary>
+    /// A copy whose outline is the source's takes the source's pieces as they are, when they are
+    /// up to date, instead of cutting the outline up again (thrown swords are copies).
+    /// </summary>
+    protected void TakeLocalShapeOf(Collider2D source)
+    {
+        if (source._local is null || source._localResetVersion != source._resetVersion || source._localVersion != source._shapeVersion) return;
+        _local ??= new ShapeSet();
+        _local.CopyFrom(source._local);
+        _localVersion = _shapeVersion;
+        _localResetVersion = _resetVersion;
+    }
+
     /// <summary>The shape in world units at the object's current pose.</summary>
     internal ShapeSet WorldShape
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using nkast.Aether.Physics2D.Common;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -205,11 +206,56 @@ internal sealed class PhysicsWorld2D
         Dispatch();
     }
 
+    /// <summary>
+    /// Whether some body may pass right through a solid piece in this step. The solver's sweep
+    /// looks only at a dynamic body against static and kinematic pieces, and at a kinematic body
+    /// against dynamic ones; two pieces that close in by less than half their thicknesses together
+    /// overlap at some step, and the ordinary contact pushes them apart on the side they met.
+    /// </summary>
     private bool AnyMayTunnel()
     {
+        float dt = GameTime.FrameLength;
+        float kinematicTravel = 0f;
         foreach (Body2D body in _bodies)
-            if (body.MayTunnel(GameTime.FrameLength)) return true;
+            if (body.Kind == BodyKind.Kinematic) kinematicTravel = MathF.Max(kinematicTravel, body.StepTravel(dt));
+        float stillPieces = float.NaN, dynamicPieces = float.NaN;
+        foreach (Body2D body in _bodies)
+        {
+            float travel = body.StepTravel(dt);
+            if (float.IsNaN(travel) || float.IsNaN(kinematicTravel)) return true;
+            // The cheap test first: most bodies move by less than half their own thinnest piece.
+            if (travel <= 0.5f * body.Thinnest) continue;
+            float other;
+            if (body.Kind == BodyKind.Kinematic)
+            {
+                if (float.IsNaN(dynamicPieces)) dynamicPieces = ThinnestPiece(ofDynamicBodies: true);
+                other = dynamicPieces;
+            }
+            else
+            {
+                if (float.IsNaN(stillPieces)) stillPieces = ThinnestPiece(ofDynamicBodies: false);
+                other = stillPieces;
+                travel += kinematicTravel;
+            }
+            if (travel > 0.5f * (body.Thinnest + other)) return true;
+        }
         return false;
+    }
+
+    /// <summary>The thinnest solid piece in the solver on dynamic bodies, or on the others (physics units).</summary>
+    private float ThinnestPiece(bool ofDynamicBodies)
+    {
+        float thinnest = float.PositiveInfinity;
+        foreach (Collider2D collider in _colliders)
+        {
+            if (collider.Fixtures is not { } fixtures) continue;
+            foreach (Fixture f in fixtures)
+            {
+                if ((f.Body.BodyType == BodyType.Dynamic) != ofDynamicBodies) continue;
+                thinnest = MathF.Min(thinnest, NativeShapes.Measure(f.Shape).Thickness);
+            }
+        }
+        return MathF.Max(thinnest, NativeShapes.MinThickness);
     }
 
     private void CollectContacts()

@@ -31,6 +31,11 @@ public sealed class PolygonCollider2D : Collider2D
         ShapeChanged();
     }
 
+    internal override void CopiedFrom(Component source)
+    {
+        if (source is PolygonCollider2D from) TakeLocalShapeOf(from);
+    }
+
     internal override void BuildLocalShape(ShapeSet into)
     {
         Vector2 o = Offset;

@@ -76,6 +76,17 @@ internal sealed class ShapeSet
         if (Pieces.Length < pieces) Array.Resize(ref Pieces, pieces);
     }
 
+    /// <summary>Makes this set an exact copy of <paramref name="source"/>, in arrays of just its size.</summary>
+    public void CopyFrom(ShapeSet source)
+    {
+        Vertices = source.Vertices.AsSpan(0, source.VertexCount).ToArray();
+        VertexCount = source.VertexCount;
+        Pieces = source.Pieces.AsSpan(0, source.PieceCount).ToArray();
+        PieceCount = source.PieceCount;
+        Min = source.Min;
+        Max = source.Max;
+    }
+
     /// <summary>Fills this set with <paramref name="source"/> mapped through <paramref name="m"/>.</summary>
     public void CopyTransformed(ShapeSet source, in Affine2D m)
     {
@@ -90,6 +101,7 @@ internal sealed class ShapeSet
     public void AppendTransformed(ShapeSet source, in Affine2D m)
     {
         EnsureVertices(source.VertexCount);
+        if (Pieces.Length < source.PieceCount) Array.Resize(ref Pieces, Math.Max(source.PieceCount, Pieces.Length * 2));
         for (int i = VertexCount; i < source.VertexCount; i++) Vertices[i] = m.Apply(source.Vertices[i]);
         VertexCount = source.VertexCount;
         float scale = m.MaxScale;

@@ -15,9 +15,25 @@ internal sealed class RoutineRunner
     /// <summary>Counts physics steps; a routine waiting for a step resumes at the next one.</summary>
     public long StepCount { get; set; }
 
-    public Routine Start(Component owner, IEnumerator body, string? name)
+    public Routine Start(Component owner, IEnumerator body, string? name) => Begin(new Routine(owner, body, name));
+
+    /// <summary>
+    /// Runs <paramref name="body"/> on <paramref name="kept"/> when that routine of the same owner
+    /// and name has ended and left the runner, else on a new routine.
+    /// </summary>
+    public Routine Restart(Routine? kept, Component owner, IEnumerator body, string? name)
     {
-        var routine = new Routine(owner, body, name);
+        if (!CanReuse(kept, owner, name)) return Start(owner, body, name);
+        kept!.Reset(body);
+        return Begin(kept);
+    }
+
+    internal static bool CanReuse(Routine? kept, Component owner, string? name) =>
+        kept is { IsDone: true, Listed: false } && ReferenceEquals(kept.Owner, owner) && kept.Name == name;
+
+    private Routine Begin(Routine routine)
+    {
+        Component owner = routine.Owner;
         if (!owner.IsActiveAndEnabled && !(owner.SceneObject.IsLive && owner.SceneObject.ActiveInHierarchy))
         {
             Log.Warning($"{owner.Name}: a routine cannot start on an inactive object");
@@ -25,6 +41,7 @@ internal sealed class RoutineRunner
             return routine;
         }
         _routines.Add(routine);
+        routine.Listed = true;
         Advance(routine);
         return routine;
     }
@@ -32,14 +49,21 @@ internal sealed class RoutineRunner
     public void Stop(Routine routine)
     {
         routine.IsDone = true;
-        _routines.Remove(routine);
+        if (_routines.Remove(routine)) routine.Listed = false;
     }
+
+    private void RemoveDone() => _routines.RemoveAll(static r =>
+    {
+        if (!r.IsDone) return false;
+        r.Listed = false;
+        return true;
+    });
 
     public void StopByName(Component owner, string name)
     {
         foreach (Routine r in _routines)
             if (ReferenceEquals(r.Owner, owner) && r.Name == name) r.IsDone = true;
-        _routines.RemoveAll(r => r.IsDone);
+        RemoveDone();
     }
 
     public bool HasName(Component owner, string name) =>
@@ -49,7 +73,7 @@ internal sealed class RoutineRunner
     {
         foreach (Routine r in _routines)
             if (ReferenceEquals(r.Owner, owner)) r.IsDone = true;
-        _routines.RemoveAll(r => r.IsDone);
+        RemoveDone();
     }
 
     /// <summary>Stops the routines of every component of these objects (they were deactivated or destroyed).</summary>
@@ -58,14 +82,18 @@ internal sealed class RoutineRunner
         if (_routines.Count == 0) return;
         foreach (Routine r in _routines)
             if (objects.Contains(r.Owner.SceneObject)) r.IsDone = true;
-        _routines.RemoveAll(r => r.IsDone);
+        RemoveDone();
     }
 
     public void StopAllOf(Component component) => StopAll(component);
 
     public void Clear()
     {
-        foreach (Routine r in _routines) r.IsDone = true;
+        foreach (Routine r in _routines)
+        {
+            r.IsDone = true;
+            r.Listed = false;
+        }
         _routines.Clear();
     }
 
@@ -88,7 +116,7 @@ internal sealed class RoutineRunner
             Advance(r);
         }
         _running = null;
-        _routines.RemoveAll(r => r.IsDone);
+        RemoveDone();
     }
 
     private static bool Eligible(Routine r)
@@ -128,9 +156,8 @@ internal sealed class RoutineRunner
 
     private void Advance(Routine r)
     {
-        while (r.Stack.Count > 0)
+        while (r.Top is { } top)
         {
-            IEnumerator top = r.Stack.Peek();
             bool more;
             try
             {
@@ -144,7 +171,7 @@ internal sealed class RoutineRunner
             }
             if (!more)
             {
-                r.Stack.Pop();
+                r.Top = r.Outer is { Count: > 0 } outer ? outer.Pop() : null;
                 continue;
             }
             if (r.IsDone) return; // stopped from inside its own step
@@ -174,7 +201,8 @@ internal sealed class RoutineRunner
                     r.Condition = wc;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    (r.Outer ??= new Stack<IEnumerator>()).Push(top);
+                    r.Top = nested;
                     continue;
                 case Routine other:
                     if (other.IsDone) continue;

@@ -45,6 +45,32 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void AVoiceUsedAgainForAnotherSoundIsNoLongerTheOldSourcesToStop()
+    {
+        AudioClip clip = FramesLong("tick", 5);
+        AudioSource first = NewSource(clip), second = NewSource(clip);
+        first.Play();
+        first.PlayOneShot(clip);
+        _host.Run(10); // both of the first source's sounds have ended; their voices are free again
+
+        second.Loop = true;
+        second.Play();
+        second.PlayOneShot(clip);
+        first.Loop = false; // would end the loop if the first source still reached that voice
+        first.Time = 0.05f;
+        first.Pause();
+        _host.Run(1);
+        Assert.True(second.IsPlaying);
+        Assert.False(first.IsPlaying);
+
+        first.Stop();
+        _host.Run(10);
+        Assert.True(second.IsPlaying);
+        Assert.Equal(1, _host.Engine.Audio.Mixer.ActiveVoices);
+        Assert.True(second.Loop);
+    }
+
+    [Fact]
     public void SoundRunsOnRealTimeWhileTheTimeScaleIsZero()
     {
         AudioSource source = NewSource(FramesLong("loop", 30));

@@ -22,6 +22,66 @@ public class RoutineTests
     }
 
     [Fact]
+    public void ARestartedDelayTakesUpItsRoutineOnlyOnceThatOneIsOverAndOnlyForItsOwner()
+    {
+        var c = new SceneObject("o").AddComponent<Host>();
+        var other = new SceneObject("other").AddComponent<Host>();
+        var calls = new List<string>();
+
+        Routine first = c.RestartDelay(null, 0.1f, () => calls.Add("first"));
+        // Still waiting: the restart runs on a routine of its own and the first call still comes.
+        Routine second = c.RestartDelay(first, 0.1f, () => calls.Add("second"));
+        Assert.NotSame(first, second);
+        _host.Run(7);
+        Assert.Equal(["first", "second"], calls);
+
+        // Both are over: the next call takes the first routine up again, just once.
+        Routine third = c.RestartDelay(first, 0.1f, () => calls.Add("third"));
+        Assert.Same(first, third);
+        Assert.False(first.IsDone);
+        // Stopped, it is free again, and the stopped call never comes.
+        c.StopRoutine(third);
+        Assert.Same(first, c.RestartDelay(third, 0.05f, () => calls.Add("fourth")));
+        // Another component's routine is never taken up.
+        Assert.NotSame(second, other.RestartDelay(second, 0.05f, () => calls.Add("other")));
+        _host.Run(10);
+        Assert.Equal(["first", "second", "fourth", "other"], calls);
+        Assert.True(first.IsDone);
+    }
+
+    [Fact]
+    public void ARoutineEndedInThisPassIsNotTakenUpTwice()
+    {
+        var c = new SceneObject("o").AddComponent<Host>();
+        var frames = new List<int>();
+        Routine? kept = null;
+        IEnumerator Body(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                frames.Add(GameTime.FrameCount);
+                yield return Wait.Seconds(0.1f);
+            }
+        }
+        IEnumerator Restarter()
+        {
+            yield return null;
+            // The kept routine has ended in this same pass, before this one ran: it is still listed.
+            kept = c.RestartRoutine(kept, Body(3));
+        }
+        IEnumerator OneFrame()
+        {
+            yield return null;
+        }
+        kept = c.StartRoutine(OneFrame());
+        c.StartRoutine(Restarter());
+        _host.Run(30);
+        // Six frames between steps: a routine listed twice would count its wait down twice a frame.
+        Assert.Equal(3, frames.Count);
+        Assert.Equal([6, 6], new[] { frames[1] - frames[0], frames[2] - frames[1] });
+    }
+
+    [Fact]
     public void FirstStepRunsAtOnceThenNextFrameThenAfterTheWait()
     {
         var c = new SceneObject("o").AddComponent<Host>();

@@ -45,13 +45,15 @@ public class BodyTests
     }
 
     [Theory]
-    [InlineData(20f)]   // a slow drop: plain contacts stop it
-    [InlineData(9000f)] // 150 units a step, from where no step ends on the floor: only the sweep for fast bodies stops it
-    public void AFallingBoxStopsOnAThinFloorHoweverFastItComes(float speed)
+    [InlineData(20f, 10f)]    // a slow drop: plain contacts stop it
+    [InlineData(9000f, 10f)]  // 150 units a step, from where no step ends on the floor: only the sweep for fast bodies stops it
+    [InlineData(3000f, 100f)] // 50 units a step, fast for the box but under half of box and floor together: some step overlaps, contacts stop it
+    [InlineData(9000f, 100f)] // 150 units a step: the sweep again
+    public void AFallingBoxStopsOnAFloorHoweverFastItComes(float speed, float floorThickness)
     {
-        var floor = new SceneObject("thin floor");
-        floor.Transform.Position = new Vector3(0f, -5f, 0f);
-        floor.AddComponent<BoxCollider2D>().Size = new Vector2(2000f, 10f);
+        var floor = new SceneObject("floor");
+        floor.Transform.Position = new Vector3(0f, -floorThickness / 2f, 0f);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(2000f, floorThickness);
         Body2D box = Box("box", new Vector2(0f, 675f), size: 10f);
         box.GravityScale = 0f;
         box.Velocity = new Vector2(0f, -speed);

@@ -53,6 +53,27 @@ public class QueryTests
     }
 
     [Fact]
+    public void ACopyTakesItsSourcesShapeAndThenGoesItsOwnWay()
+    {
+        PolygonCollider2D source = Polygon(NotchedSquare(), "source");
+        source.PrepareShape();
+        PolygonCollider2D copy = SceneObject.Instantiate(source.SceneObject).GetComponent<PolygonCollider2D>()!;
+        copy.Transform.Position = new Vector3(1000f, 0f, 0f);
+
+        Assert.True(copy.ContainsPoint(new Vector2(850f, 100f)));  // left arm, where the copy stands
+        Assert.False(copy.ContainsPoint(new Vector2(1000f, 100f))); // its notch
+        Assert.False(copy.ContainsPoint(new Vector2(-150f, 100f)));
+
+        // A new outline on the copy leaves the source's shape alone, and the other way round.
+        copy.Points = [new(-50f, -50f), new(50f, -50f), new(50f, 50f), new(-50f, 50f)];
+        source.Points = [new(-10f, -10f), new(10f, -10f), new(10f, 10f), new(-10f, 10f)];
+        Assert.True(copy.ContainsPoint(new Vector2(1040f, 0f)));
+        Assert.False(copy.ContainsPoint(new Vector2(850f, 100f)));
+        Assert.False(source.ContainsPoint(new Vector2(-150f, 100f)));
+        Assert.True(source.ContainsPoint(new Vector2(5f, 5f)));
+    }
+
+    [Fact]
     public void ReversedOutlineOnAScaledTurnedObjectStillQueriesRight()
     {
         Vector2[] points = NotchedSquare();
