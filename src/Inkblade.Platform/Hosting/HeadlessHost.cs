@@ -14,9 +14,13 @@ public sealed class HeadlessHost
     /// <summary>Every sound that started, with its volume and pitch.</summary>
     public AudioRecorder Audio { get; } = new();
 
+    /// <summary>The random seed every headless run starts from, so that a run repeats whatever ran before it.</summary>
+    public const int DefaultSeed = 20261227;
+
     /// <summary>Makes a fresh engine current, with a screen of the given size in pixels.</summary>
     public HeadlessHost(int width = 750, int height = 1334)
     {
+        Rng.Seed(DefaultSeed);
         Screen.Width = width;
         Screen.Height = height;
         Engine = NewEngine();

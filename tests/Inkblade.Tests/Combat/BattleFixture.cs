@@ -33,6 +33,7 @@ public sealed class BattleFixture : IDisposable
         MainScene.IsBonusRoulette = false;
         CharacterSpecialAttack.isSpecialAttack = false;
         FreezeMoving.freeze = false;
+        NianShouPanel.isNianShouModel = false;
         List = new SceneObject("WeaponListManager").AddComponent<WeaponListManager>();
         CharacterContent.BuildEnemySwords(live: true);
         CharacterListManager characters = CharacterContent.BuildCharacters(live: true).GetComponent<CharacterListManager>()!;

@@ -35,6 +35,8 @@ internal sealed class EventFixture : IDisposable
 
     public void Dispose()
     {
+        // A New-Year fight left running would hand the next test's fighter the event's weapon.
+        NianShouPanel.isNianShouModel = false;
         Settings.Clear();
         Store.Dispose();
     }
