@@ -22,6 +22,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     private bool _indexed;
 
     public int Version { get; private set; } = int.MinValue;
+    public int TriangleCount => (_indexed ? _indexCount : _vertexCount) / 3;
     public int LastUsed { get; set; }
     public bool HasNormals { get; private set; }
     public bool HasUvs { get; private set; }

@@ -42,6 +42,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private uint _boundTexture;
     private BlendMode _blend;
 
+    /// <summary>Where submission time goes, when switched on (the render benchmark).</summary>
+    public RenderTimings Timings { get; } = new();
+
     /// <summary>One draw: a renderer with one of its materials, and the keys it is sorted by.</summary>
     private readonly record struct Item(Renderer Renderer, Material? Material, int Order, int Queue, float Distance, int Sequence, int Slot, uint Texture, int MaterialGroup);
 
@@ -65,6 +68,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public void Draw()
     {
+        Timings.BeginFrame();
         _font.Refresh();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -80,11 +84,13 @@ internal sealed partial class SceneRenderer : IDisposable
             foreach (Camera camera in _cameras) DrawCamera(camera);
         }
 
+        Timings.Enter(RenderPhase.Finish);
         Rlgl.DrawRenderBatchActive();
         RestoreDefaults();
         _textures.EndFrame();
         _meshes.EndFrame();
         _stream.EndFrame();
+        Timings.EndFrame();
     }
 
     /// <summary>Cameras by depth, those of equal depth in the order they were found.</summary>
@@ -129,23 +135,28 @@ internal sealed partial class SceneRenderer : IDisposable
         int w = (int)MathF.Round(r.X + r.Width) - x, h = (int)MathF.Round(r.Y + r.Height) - y;
         if (w <= 0 || h <= 0) return;
 
+        Timings.Enter(RenderPhase.Clear);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         Clear(camera, x, y, w, h);
         Matrix4x4 view = camera.ViewMatrix;
         _view = ReadView(camera);
+        Timings.Enter(RenderPhase.State);
         _shader.Use();
         _viewProjection = view * camera.ProjectionMatrix;
         _shader.SetView(_viewProjection, _view.Eye, _view.Forward, _view.Fog, Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd);
         _boundTexture = 0;
 
+        Timings.Enter(RenderPhase.Prepare);
         Collect(camera, view);
+        _opaque.Sort(OpaqueOrder);
+        _transparent.Sort(TransparentOrder);
 
+        Timings.Enter(RenderPhase.State);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         _blend = BlendMode.CustomSeparate; // forgotten, so that the next line sets it
         SetBlend(BlendMode.Alpha);
-        _opaque.Sort(OpaqueOrder);
         foreach (Item item in _opaque)
         {
             ApplyClip(item.Renderer, camera);
@@ -153,8 +164,8 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         FlushBatch();
 
+        Timings.Enter(RenderPhase.State);
         Rlgl.DisableDepthMask();
-        _transparent.Sort(TransparentOrder);
         foreach (Item item in _transparent)
         {
             ApplyClip(item.Renderer, camera);
@@ -171,6 +182,7 @@ internal sealed partial class SceneRenderer : IDisposable
             }
         }
         FlushBatch();
+        Timings.Enter(RenderPhase.State);
         ApplyClip(null, camera);
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
@@ -358,13 +370,18 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
         FlushBatch();
+        Timings.Enter(RenderPhase.Upload);
         GpuMesh? gpu = _meshes.Get(mesh, _shader);
         if (gpu is null) return;
+        Timings.Enter(RenderPhase.Cull);
         if (ViewCulling.OutsideView(world * _viewProjection, gpu.Bounds.Min, gpu.Bounds.Max)) return;
+        Timings.Enter(RenderPhase.State);
         BindTexture(material.Texture is null || !gpu.HasUvs ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture));
         _shader.SetWorld(world, material.Lit && gpu.HasNormals);
         _shader.SetSurface(material.Color, gpu.HasColors, material.Additive, SceneShader.AlphaMode.AsIs);
+        Timings.Enter(RenderPhase.MeshDraw);
         gpu.Draw();
+        Timings.CountDraw(gpu.TriangleCount);
     }
 
     /// <summary>
@@ -376,6 +393,7 @@ internal sealed partial class SceneRenderer : IDisposable
         // Custom factors change between calls; the named modes need setting only when they change.
         if (mode == _blend && mode != BlendMode.CustomSeparate) return;
         FlushBatch();
+        Timings.Enter(RenderPhase.State);
         _blend = mode;
         Rlgl.SetBlendMode(mode);
         _shader.Use();
