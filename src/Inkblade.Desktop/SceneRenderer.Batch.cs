@@ -48,7 +48,7 @@ internal sealed partial class SceneRenderer
         Timings.Enter(RenderPhase.State);
         BindTexture(_batchTexture);
         _shader.SetWorld(Matrix4x4.Identity, lit: false);
-        _shader.SetSurface(Color.White, true, _batchAdditive, SceneShader.AlphaMode.AsIs);
+        _shader.SetSurface(Color.White, _batchAdditive, SceneShader.AlphaMode.AsIs);
         if (!_batchFog) _shader.SetFog(false);
         Timings.Enter(RenderPhase.StreamDraw);
         _stream.Draw(first);

@@ -51,7 +51,7 @@ internal sealed partial class SceneRenderer
         if ((opaque && material.Color.A >= 1f) || material.Additive)
         {
             BindTexture(texture);
-            _shader.SetSurface(material.Color, true, material.Additive, SceneShader.AlphaMode.AsIs);
+            _shader.SetSurface(material.Color, material.Additive, SceneShader.AlphaMode.AsIs);
             StreamDraw(first);
             return;
         }
@@ -60,7 +60,7 @@ internal sealed partial class SceneRenderer
         Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
         SetBlend(BlendMode.CustomSeparate);
         BindTexture(Rlgl.GetTextureIdDefault());
-        _shader.SetSurface(material.Color, true, false, SceneShader.AlphaMode.Inverted);
+        _shader.SetSurface(material.Color, false, SceneShader.AlphaMode.Inverted);
         StreamDraw(first);
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetBlendFactorsSeparate(OneMinusDstAlpha, DstAlpha, One, Zero, Add, Add);
@@ -142,7 +142,7 @@ internal sealed partial class SceneRenderer
         Timings.Enter(RenderPhase.State);
         BindTexture(_textures.Get(material.Texture ?? ParticleTextures.SoftDot));
         _shader.SetWorld(Matrix4x4.Identity, lit: false);
-        _shader.SetSurface(material.Color, true, material.Additive, SceneShader.AlphaMode.AsIs);
+        _shader.SetSurface(material.Color, material.Additive, SceneShader.AlphaMode.AsIs);
         StreamDraw(first);
     }
 

@@ -378,7 +378,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Timings.Enter(RenderPhase.State);
         BindTexture(material.Texture is null || !gpu.HasUvs ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture));
         _shader.SetWorld(world, material.Lit && gpu.HasNormals);
-        _shader.SetSurface(material.Color, gpu.HasColors, material.Additive, SceneShader.AlphaMode.AsIs);
+        _shader.SetSurface(material.Color, material.Additive, SceneShader.AlphaMode.AsIs);
         Timings.Enter(RenderPhase.MeshDraw);
         gpu.Draw();
         Timings.CountDraw(gpu.TriangleCount);
