@@ -43,6 +43,7 @@ internal sealed class RenderTimings
     public int Frames { get; private set; }
     public long Draws { get; private set; }
     public long Triangles { get; private set; }
+    public long FaceCulledDraws { get; private set; }
 
     /// <summary>The start of one submission.</summary>
     public void BeginFrame()
@@ -69,18 +70,19 @@ internal sealed class RenderTimings
         Frames++;
     }
 
-    public void CountDraw(int triangles)
+    public void CountDraw(int triangles, bool faceCulled = false)
     {
         if (!Enabled) return;
         Draws++;
         Triangles += triangles;
+        if (faceCulled) FaceCulledDraws++;
     }
 
     public void Reset()
     {
         Array.Clear(_ticks);
         Frames = 0;
-        Draws = Triangles = 0;
+        Draws = Triangles = FaceCulledDraws = 0;
     }
 
     /// <summary>Milliseconds a frame spent in the phase, on average.</summary>
@@ -95,6 +97,6 @@ internal sealed class RenderTimings
             parts.Add(string.Create(CultureInfo.InvariantCulture, $"{phase} {MillisecondsPerFrame(phase):0.000}"));
         int frames = Math.Max(1, Frames);
         return string.Join(", ", parts) + string.Create(CultureInfo.InvariantCulture,
-            $" ms; {(double)Draws / frames:0} draws, {(double)Triangles / frames:0} triangles a frame");
+            $" ms; {(double)Draws / frames:0} draws ({(double)FaceCulledDraws / frames:0} skipping far faces), {(double)Triangles / frames:0} triangles a frame");
     }
 }

@@ -41,6 +41,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private Matrix4x4 _viewProjection;
     private uint _boundTexture;
     private BlendMode _blend;
+    private CullFaces _culling;
 
     /// <summary>Where submission time goes, when switched on (the render benchmark).</summary>
     public RenderTimings Timings { get; } = new();
@@ -374,14 +375,52 @@ internal sealed partial class SceneRenderer : IDisposable
         GpuMesh? gpu = _meshes.Get(mesh, _shader);
         if (gpu is null) return;
         Timings.Enter(RenderPhase.Cull);
-        if (ViewCulling.OutsideView(world * _viewProjection, gpu.Bounds.Min, gpu.Bounds.Max)) return;
+        Matrix4x4 worldViewProjection = world * _viewProjection;
+        if (ViewCulling.OutsideView(worldViewProjection, gpu.Bounds.Min, gpu.Bounds.Max)) return;
         Timings.Enter(RenderPhase.State);
+        SetFaceCulling(HiddenFaces(gpu, material, worldViewProjection));
         BindTexture(material.Texture is null || !gpu.HasUvs ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture));
         _shader.SetWorld(world, material.Lit && gpu.HasNormals);
         _shader.SetSurface(material.Color, material.Additive, SceneShader.AlphaMode.AsIs);
         Timings.Enter(RenderPhase.MeshDraw);
         gpu.Draw();
-        Timings.CountDraw(gpu.TriangleCount);
+        Timings.CountDraw(gpu.TriangleCount, _culling != CullFaces.None);
+        SetFaceCulling(CullFaces.None);
+    }
+
+    private enum CullFaces
+    {
+        None,
+        Front,
+        Back,
+    }
+
+    /// <summary>
+    /// Which of a mesh's faces are surely hidden: for an opaque closed surface wholly in front of a
+    /// perspective camera, those turned away from the eye (the others lie in front of them). Which
+    /// winding that is on screen follows from the surface's orientation and the sign of its
+    /// matrices' determinant (a mirroring scale turns it round).
+    /// </summary>
+    private CullFaces HiddenFaces(GpuMesh gpu, Material material, Matrix4x4 worldViewProjection)
+    {
+        if (gpu.Orientation == 0 || _view.Orthographic || material.Transparent || material.Additive) return CullFaces.None;
+        float det = worldViewProjection.GetDeterminant();
+        if (!(MathF.Abs(det) > 1e-12f)) return CullFaces.None;
+        if (!ViewCulling.BeyondNearPlane(worldViewProjection, gpu.Bounds.Min, gpu.Bounds.Max)) return CullFaces.None;
+        return (det > 0f) == (gpu.Orientation > 0) ? CullFaces.Front : CullFaces.Back;
+    }
+
+    private void SetFaceCulling(CullFaces faces)
+    {
+        if (faces == _culling) return;
+        _culling = faces;
+        if (faces == CullFaces.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.SetCullFace(faces == CullFaces.Front ? 0 : 1);
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>
