@@ -46,6 +46,7 @@ internal sealed partial class SceneRenderer
         Timings.Enter(RenderPhase.StreamDraw);
         int first = _stream.Upload(_shader);
         Timings.Enter(RenderPhase.State);
+        SetFaceCulling(CullFaces.None);
         BindTexture(_batchTexture);
         _shader.SetWorld(Matrix4x4.Identity, lit: false);
         _shader.SetSurface(Color.White, _batchAdditive, SceneShader.AlphaMode.AsIs);

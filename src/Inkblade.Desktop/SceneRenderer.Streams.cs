@@ -74,6 +74,7 @@ internal sealed partial class SceneRenderer
     /// <summary>Draws the stream's last upload with the state already set, timed as a stream draw.</summary>
     private void StreamDraw(int first)
     {
+        SetFaceCulling(CullFaces.None);
         Timings.Enter(RenderPhase.StreamDraw);
         _stream.Draw(first);
         Timings.CountDraw(_stream.Count / 3);

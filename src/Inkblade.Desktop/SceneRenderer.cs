@@ -73,6 +73,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _font.Refresh();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _culling = CullFaces.None;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
 
         SceneObject.FindAll(_cameras);
@@ -184,6 +185,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         FlushBatch();
         Timings.Enter(RenderPhase.State);
+        SetFaceCulling(CullFaces.None);
         ApplyClip(null, camera);
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
@@ -385,7 +387,6 @@ internal sealed partial class SceneRenderer : IDisposable
         Timings.Enter(RenderPhase.MeshDraw);
         gpu.Draw();
         Timings.CountDraw(gpu.TriangleCount, _culling != CullFaces.None);
-        SetFaceCulling(CullFaces.None);
     }
 
     private enum CullFaces
@@ -410,6 +411,7 @@ internal sealed partial class SceneRenderer : IDisposable
         return (det > 0f) == (gpu.Orientation > 0) ? CullFaces.Front : CullFaces.Back;
     }
 
+    /// <summary>Culling stays as the last mesh left it until a draw that needs another; everything else draws both sides.</summary>
     private void SetFaceCulling(CullFaces faces)
     {
         if (faces == _culling) return;
