@@ -44,10 +44,11 @@ internal sealed partial class SceneRenderer
         _batchOpen = false;
         if (_stream.Count == 0) return;
         Timings.Enter(RenderPhase.StreamDraw);
-        int first = _stream.Upload(_shader);
+        int first = _stream.Upload(_litShader);
         Timings.Enter(RenderPhase.State);
         SetFaceCulling(CullFaces.None);
         BindTexture(_batchTexture);
+        UseShader(lit: false);
         _shader.SetWorld(Matrix4x4.Identity, lit: false);
         _shader.SetSurface(Color.White, _batchAdditive, SceneShader.AlphaMode.AsIs);
         if (!_batchFog) _shader.SetFog(false);

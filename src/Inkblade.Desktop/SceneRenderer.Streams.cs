@@ -43,9 +43,10 @@ internal sealed partial class SceneRenderer
             _stream.Add(new StreamVertex(vertices[i], hasUvs ? uvs[i] : Vector2.Zero, hasColors ? colors[i] : Color.White));
         }
         Timings.Enter(RenderPhase.StreamDraw);
-        int first = _stream.Upload(_shader);
+        int first = _stream.Upload(_litShader);
         Timings.Enter(RenderPhase.State);
         uint texture = material.Texture is null || !hasUvs ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture);
+        UseShader(lit: false);
         _shader.SetWorld(world, lit: false);
 
         if ((opaque && material.Color.A >= 1f) || material.Additive)
@@ -139,9 +140,10 @@ internal sealed partial class SceneRenderer
             Quad(p - ax + ay, p - ax - ay, p + ax - ay, p + ax + ay, new Vector2(0f, 1f), new Vector2(1f, 0f), particle.Color);
         }
         Timings.Enter(RenderPhase.StreamDraw);
-        int first = _stream.Upload(_shader);
+        int first = _stream.Upload(_litShader);
         Timings.Enter(RenderPhase.State);
         BindTexture(_textures.Get(material.Texture ?? ParticleTextures.SoftDot));
+        UseShader(lit: false);
         _shader.SetWorld(Matrix4x4.Identity, lit: false);
         _shader.SetSurface(material.Color, material.Additive, SceneShader.AlphaMode.AsIs);
         StreamDraw(first);

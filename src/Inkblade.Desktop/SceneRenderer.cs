@@ -22,7 +22,10 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly FontAtlas _font = new();
     private readonly MeshCache _meshes = new();
-    private readonly SceneShader _shader = new();
+    private readonly SceneShader _litShader = new(lit: true);
+    private readonly SceneShader _unlitShader = new(lit: false);
+    /// <summary>The program bound now, one of the two.</summary>
+    private SceneShader _shader;
     private readonly StreamBuffer _stream = new();
     private readonly List<Item> _opaque = new();
     private readonly List<Item> _transparent = new();
@@ -45,6 +48,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>Where submission time goes, when switched on (the render benchmark).</summary>
     public RenderTimings Timings { get; } = new();
+
+    public SceneRenderer() => _shader = _litShader;
 
     /// <summary>One draw: a renderer with one of its materials, and the keys it is sorted by.</summary>
     private readonly record struct Item(Renderer Renderer, Material? Material, int Order, int Queue, float Distance, int Sequence, int Slot, uint Texture, int MaterialGroup);
@@ -125,8 +130,8 @@ internal sealed partial class SceneRenderer : IDisposable
             toLight = d.LengthSquared() > 1e-12f ? -Vector3.Normalize(d) : Vector3.UnitY;
             break;
         }
-        _shader.Use();
-        _shader.SetLight(new Vector3(a.R, a.G, a.B), color, toLight);
+        _litShader.Use();
+        _litShader.SetLight(new Vector3(a.R, a.G, a.B), color, toLight);
         Rlgl.DisableShader();
     }
 
@@ -144,9 +149,13 @@ internal sealed partial class SceneRenderer : IDisposable
         Matrix4x4 view = camera.ViewMatrix;
         _view = ReadView(camera);
         Timings.Enter(RenderPhase.State);
-        _shader.Use();
         _viewProjection = view * camera.ProjectionMatrix;
-        _shader.SetView(_viewProjection, _view.Eye, _view.Forward, _view.Fog, Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd);
+        foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[_unlitShader, _litShader])
+        {
+            shader.Use();
+            shader.SetView(_viewProjection, _view.Eye, _view.Forward, _view.Fog, Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd);
+        }
+        _shader = _litShader;
         _boundTexture = 0;
 
         Timings.Enter(RenderPhase.Prepare);
@@ -374,7 +383,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         FlushBatch();
         Timings.Enter(RenderPhase.Upload);
-        GpuMesh? gpu = _meshes.Get(mesh, _shader);
+        GpuMesh? gpu = _meshes.Get(mesh, _litShader);
         if (gpu is null) return;
         Timings.Enter(RenderPhase.Cull);
         Matrix4x4 worldViewProjection = world * _viewProjection;
@@ -382,7 +391,9 @@ internal sealed partial class SceneRenderer : IDisposable
         Timings.Enter(RenderPhase.State);
         SetFaceCulling(HiddenFaces(gpu, material, worldViewProjection));
         BindTexture(material.Texture is null || !gpu.HasUvs ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture));
-        _shader.SetWorld(world, material.Lit && gpu.HasNormals);
+        bool lit = material.Lit && gpu.HasNormals;
+        UseShader(lit);
+        _shader.SetWorld(world, lit);
         _shader.SetSurface(material.Color, material.Additive, SceneShader.AlphaMode.AsIs);
         Timings.Enter(RenderPhase.MeshDraw);
         gpu.Draw();
@@ -425,6 +436,15 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Binds the program for lit surfaces or the one for surfaces without light, when it is not bound already.</summary>
+    private void UseShader(bool lit)
+    {
+        SceneShader shader = lit ? _litShader : _unlitShader;
+        if (shader == _shader) return;
+        _shader = shader;
+        shader.Use();
+    }
+
     /// <summary>
     /// A blend mode change. rlgl flushes its own batch first, which leaves its shader and no texture
     /// bound, so the scene shader is put back.
@@ -465,6 +485,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _font.Dispose();
         _meshes.Dispose();
         _stream.Dispose();
-        _shader.Dispose();
+        _litShader.Dispose();
+        _unlitShader.Dispose();
     }
 }

@@ -14,7 +14,8 @@ namespace Inkblade.Desktop;
 /// branches: what differs from draw to draw is folded into its uniforms on the CPU (an unlit
 /// surface gets ambient 1 and no light, fog off gets a zero fog slope, added light fogs towards
 /// black, the alpha mode is a scale and an offset, a mesh without colours reads white), and a
-/// uniform is sent only when its value changes.
+/// uniform is sent only when its value changes. Surfaces without light (interface, text, ribbons,
+/// particles) draw with a second program built from the same code without the lighting lines.
 /// </summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
@@ -42,10 +43,12 @@ internal sealed unsafe class SceneShader : IDisposable
         {
             vec4 v = vec4(vertexPosition, 1.0);
             vec4 c = tint * vertexColor;
+        #ifdef LIT
             vec3 n = mat3(normalMatrix) * vertexNormal;
             float len = length(n);
             float diffuse = len > 1e-12 ? max(0.0, dot(n / len, toLight)) : 0.0;
             c.rgb *= ambient + lightColor * diffuse;
+        #endif
             // Depth in front of the camera is linear in the vertex: one dot product. The fog rises
             // from its start (x) at the slope y, or, over a span too short for a slope, all at once
             // at its end (z) when w is 1; both x and y are 0 without fog.
@@ -97,9 +100,12 @@ internal sealed unsafe class SceneShader : IDisposable
     private Vector4? _fogRangeSent;
     private AlphaMode? _alphaSent;
 
-    public SceneShader()
+    /// <summary>The program for lit surfaces, or (<paramref name="lit"/> false) the one for surfaces without light.</summary>
+    public SceneShader(bool lit)
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+        Lit = lit;
+        string vertexCode = lit ? VertexCode.Replace("#version 330\n", "#version 330\n#define LIT\n", StringComparison.Ordinal) : VertexCode;
+        _shader = Raylib.LoadShaderFromMemory(vertexCode, FragmentCode);
         Id = _shader.Id;
         Position = Attribute("vertexPosition");
         TexCoord = Attribute("vertexTexCoord");
@@ -107,12 +113,13 @@ internal sealed unsafe class SceneShader : IDisposable
         VertexColor = Attribute("vertexColor");
         _viewProjection = Uniform("viewProjection");
         _world = Uniform("world");
-        _normalMatrix = Uniform("normalMatrix");
+        // The program without light has none of these (-1: setting them does nothing).
+        _normalMatrix = lit ? Uniform("normalMatrix") : -1;
         _fogPlane = Uniform("fogPlane");
         _tint = Uniform("tint");
-        _ambient = Uniform("ambient");
-        _lightColor = Uniform("lightColor");
-        _toLight = Uniform("toLight");
+        _ambient = lit ? Uniform("ambient") : -1;
+        _lightColor = lit ? Uniform("lightColor") : -1;
+        _toLight = lit ? Uniform("toLight") : -1;
         _fogColor = Uniform("fogColor");
         _fogRange = Uniform("fogRange");
         _alphaMode = Uniform("alphaMode");
@@ -123,6 +130,7 @@ internal sealed unsafe class SceneShader : IDisposable
     }
 
     public uint Id { get; }
+    public bool Lit { get; }
 
     /// <summary>Attribute locations (-1 when the driver dropped one).</summary>
     public int Position { get; }
@@ -177,14 +185,14 @@ internal sealed unsafe class SceneShader : IDisposable
             world.M31 * _forward.X + world.M32 * _forward.Y + world.M33 * _forward.Z,
             Vector3.Dot(new Vector3(world.M41, world.M42, world.M43) - _eye, _forward));
         Rlgl.SetUniform(_fogPlane, &plane, (int)ShaderUniformDataType.Vec4, 1);
-        if (_lit != lit)
+        if (_lit != lit && Lit)
         {
             _lit = lit;
             // Unlit: the colour times ambient 1 plus no light, unchanged.
             SetVector(_ambient, lit ? _sceneAmbient : Vector3.One);
             SetVector(_lightColor, lit ? _sceneLight : Vector3.Zero);
         }
-        if (!lit) return;
+        if (!lit || !Lit) return;
         Matrix4x4 normal = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : world;
         Rlgl.SetUniformMatrix(_normalMatrix, Matrix4x4.Transpose(normal));
     }
