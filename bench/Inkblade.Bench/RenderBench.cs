@@ -17,6 +17,7 @@ public static class RenderBench
 {
     private const int Width = 450, Height = 800;
     private const int Samples = 400;
+    private const int PhaseSamples = 200;
     private const double FightGoalMs = 1.0;
 
     public static void Run()
@@ -69,7 +70,7 @@ public static class RenderBench
         }
     }
 
-    private readonly record struct Result(double MedianMs, double P95Ms, double BytesPerDraw, int AllocatingDraws);
+    private readonly record struct Result(double MedianMs, double P95Ms, double BytesPerDraw, int AllocatingDraws, string Phases);
 
     /// <summary>Steps the engine and draws, timing only the renderer's submission.</summary>
     private static Result Measure(HeadlessHost host, SceneRenderer renderer, Action? beforeStep)
@@ -94,7 +95,24 @@ public static class RenderBench
             if (made > 0) allocating++;
         }
         Array.Sort(samples);
-        return new Result(samples[Samples / 2], samples[(int)(Samples * 0.95)], bytes / (double)Samples, allocating);
+        return new Result(samples[Samples / 2], samples[(int)(Samples * 0.95)], bytes / (double)Samples, allocating, MeasurePhases(host, renderer, beforeStep));
+    }
+
+    /// <summary>More frames of the same scene with the renderer's phase timer on (kept apart: its clock reads cost a little).</summary>
+    private static string MeasurePhases(HeadlessHost host, SceneRenderer renderer, Action? beforeStep)
+    {
+        renderer.Timings.Reset();
+        renderer.Timings.Enabled = true;
+        for (int i = 0; i < PhaseSamples; i++)
+        {
+            beforeStep?.Invoke();
+            host.Step();
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            Raylib.EndDrawing();
+        }
+        renderer.Timings.Enabled = false;
+        return renderer.Timings.Summary();
     }
 
     private static void Report(string scene, Result r, double? goalMs)
@@ -102,6 +120,7 @@ public static class RenderBench
         string line = $"render submission, {scene}: median {r.MedianMs:0.000} ms, p95 {r.P95Ms:0.000} ms, {r.BytesPerDraw:0} bytes allocated a draw ({r.AllocatingDraws} of {Samples} draws allocated)";
         if (goalMs is double goal) line += $" ({(r.MedianMs <= goal ? "within" : "OVER")} the goal of {goal} ms)";
         Console.WriteLine(line);
+        Console.WriteLine($"  phases (mean a frame): {r.Phases}");
     }
 
     private static void StartFight(HeadlessHost host)

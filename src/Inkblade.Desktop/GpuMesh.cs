@@ -22,19 +22,24 @@ internal sealed unsafe class GpuMesh : IDisposable
     private bool _indexed;
 
     public int Version { get; private set; } = int.MinValue;
+    public int TriangleCount => (_indexed ? _indexCount : _vertexCount) / 3;
     public int LastUsed { get; set; }
     public bool HasNormals { get; private set; }
     public bool HasUvs { get; private set; }
     public bool HasColors { get; private set; }
 
+    /// <summary>See <see cref="ClosedSurface.Orientation"/>: +1 or -1 for a closed surface, 0 otherwise.</summary>
+    public int Orientation { get; private set; }
+
     /// <summary>The box round the mesh's vertices, in its own space.</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
 
     /// <summary>Sends the mesh's current arrays, in place when its layout is unchanged.</summary>
-    public void Upload(Mesh mesh, SceneShader shader, ref ushort[] indexScratch)
+    public void Upload(Mesh mesh, SceneShader shader, ClosedSurface closed, ref ushort[] indexScratch)
     {
         Version = mesh.Version;
         Bounds = mesh.Bounds;
+        Orientation = closed.Orientation(mesh);
         int n = mesh.Vertices.Length;
         bool normals = mesh.Normals.Length == n, uvs = mesh.Uvs.Length == n, colors = mesh.Colors.Length == n;
         bool indexed = n <= MaxIndexed;

@@ -16,6 +16,7 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<Mesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Mesh, int> _faulty = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _stale = new();
+    private readonly ClosedSurface _closed = new();
     private ushort[] _indexScratch = new ushort[1024];
     private int _frame;
 
@@ -30,7 +31,7 @@ internal sealed class MeshCache : IDisposable
                 gpu = new GpuMesh();
                 _entries[mesh] = gpu;
             }
-            gpu.Upload(mesh, shader, ref _indexScratch);
+            gpu.Upload(mesh, shader, _closed, ref _indexScratch);
         }
         gpu.LastUsed = _frame;
         return gpu;

@@ -43,21 +43,30 @@ internal sealed partial class SceneRenderer
         if (!_batchOpen) return;
         _batchOpen = false;
         if (_stream.Count == 0) return;
-        int first = _stream.Upload(_shader);
+        Timings.Enter(RenderPhase.StreamDraw);
+        int first = _stream.Upload(_litShader);
+        Timings.Enter(RenderPhase.State);
+        SetFaceCulling(CullFaces.None);
         BindTexture(_batchTexture);
+        UseShader(lit: false);
         _shader.SetWorld(Matrix4x4.Identity, lit: false);
-        _shader.SetSurface(Color.White, true, _batchAdditive, SceneShader.AlphaMode.AsIs);
+        _shader.SetSurface(Color.White, _batchAdditive, SceneShader.AlphaMode.AsIs);
         if (!_batchFog) _shader.SetFog(false);
+        Timings.Enter(RenderPhase.StreamDraw);
         _stream.Draw(first);
+        Timings.CountDraw(_stream.Count / 3);
+        Timings.Enter(RenderPhase.State);
         if (!_batchFog) _shader.SetFog(_view.Fog);
     }
 
     /// <summary>A small unlit mesh into the run, in world space, its colours already tinted.</summary>
     private void BatchMesh(Mesh mesh, Matrix4x4 world, Material material)
     {
+        Timings.Enter(RenderPhase.Cull);
         if (!_meshes.IsSound(mesh)) return;
         (Vector3 min, Vector3 max) = mesh.Bounds;
         if (ViewCulling.OutsideView(world * _viewProjection, min, max)) return;
+        Timings.Enter(RenderPhase.Build);
         Vector3[] vertices = mesh.Vertices;
         bool hasUvs = mesh.Uvs.Length == vertices.Length, hasColors = mesh.Colors.Length == vertices.Length;
         uint texture = material.Texture is null || !hasUvs ? Raylib_cs.Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture);

@@ -34,6 +34,7 @@ internal sealed partial class SceneRenderer
     {
         if (triangles.Length == 0) return;
         FlushBatch();
+        Timings.Enter(RenderPhase.Build);
         bool hasUvs = uvs.Length == vertices.Length, hasColors = colors.Length == vertices.Length;
         _stream.Begin();
         for (int t = 0; t < triangles.Length; t++)
@@ -41,15 +42,18 @@ internal sealed partial class SceneRenderer
             int i = triangles[t];
             _stream.Add(new StreamVertex(vertices[i], hasUvs ? uvs[i] : Vector2.Zero, hasColors ? colors[i] : Color.White));
         }
-        int first = _stream.Upload(_shader);
+        Timings.Enter(RenderPhase.StreamDraw);
+        int first = _stream.Upload(_litShader);
+        Timings.Enter(RenderPhase.State);
         uint texture = material.Texture is null || !hasUvs ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture);
+        UseShader(lit: false);
         _shader.SetWorld(world, lit: false);
 
         if ((opaque && material.Color.A >= 1f) || material.Additive)
         {
             BindTexture(texture);
-            _shader.SetSurface(material.Color, true, material.Additive, SceneShader.AlphaMode.AsIs);
-            _stream.Draw(first);
+            _shader.SetSurface(material.Color, material.Additive, SceneShader.AlphaMode.AsIs);
+            StreamDraw(first);
             return;
         }
 
@@ -57,15 +61,25 @@ internal sealed partial class SceneRenderer
         Rlgl.SetBlendFactorsSeparate(One, Zero, One, Zero, Add, Add);
         SetBlend(BlendMode.CustomSeparate);
         BindTexture(Rlgl.GetTextureIdDefault());
-        _shader.SetSurface(material.Color, true, false, SceneShader.AlphaMode.Inverted);
-        _stream.Draw(first);
+        _shader.SetSurface(material.Color, false, SceneShader.AlphaMode.Inverted);
+        StreamDraw(first);
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetBlendFactorsSeparate(OneMinusDstAlpha, DstAlpha, One, Zero, Add, Add);
         SetBlend(BlendMode.CustomSeparate);
         BindTexture(texture);
         _shader.SetAlpha(SceneShader.AlphaMode.One);
-        _stream.Draw(first);
+        StreamDraw(first);
         SetBlend(BlendMode.Alpha);
+    }
+
+    /// <summary>Draws the stream's last upload with the state already set, timed as a stream draw.</summary>
+    private void StreamDraw(int first)
+    {
+        SetFaceCulling(CullFaces.None);
+        Timings.Enter(RenderPhase.StreamDraw);
+        _stream.Draw(first);
+        Timings.CountDraw(_stream.Count / 3);
+        Timings.Enter(RenderPhase.State);
     }
 
     // ---- particles -------------------------------------------------------------------
@@ -81,6 +95,7 @@ internal sealed partial class SceneRenderer
         int n = particles.Length;
         if (n == 0) return;
         FlushBatch();
+        Timings.Enter(RenderPhase.Build);
         if (_particleWorld.Length < n)
         {
             int size = Math.Max(n, _particleWorld.Length * 2);
@@ -124,11 +139,14 @@ internal sealed partial class SceneRenderer
             }
             Quad(p - ax + ay, p - ax - ay, p + ax - ay, p + ax + ay, new Vector2(0f, 1f), new Vector2(1f, 0f), particle.Color);
         }
-        int first = _stream.Upload(_shader);
+        Timings.Enter(RenderPhase.StreamDraw);
+        int first = _stream.Upload(_litShader);
+        Timings.Enter(RenderPhase.State);
         BindTexture(_textures.Get(material.Texture ?? ParticleTextures.SoftDot));
+        UseShader(lit: false);
         _shader.SetWorld(Matrix4x4.Identity, lit: false);
-        _shader.SetSurface(material.Color, true, material.Additive, SceneShader.AlphaMode.AsIs);
-        _stream.Draw(first);
+        _shader.SetSurface(material.Color, material.Additive, SceneShader.AlphaMode.AsIs);
+        StreamDraw(first);
     }
 
     /// <summary>
@@ -161,6 +179,7 @@ internal sealed partial class SceneRenderer
 
         Matrix4x4 world = label.Transform.LocalToWorld;
         BeginBatch(font.Texture.Id, additive: false, fog: false);
+        Timings.Enter(RenderPhase.Build);
         Color fill = label.Color;
         if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
         {

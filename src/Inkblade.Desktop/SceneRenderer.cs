@@ -22,7 +22,10 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly FontAtlas _font = new();
     private readonly MeshCache _meshes = new();
-    private readonly SceneShader _shader = new();
+    private readonly SceneShader _litShader = new(lit: true);
+    private readonly SceneShader _unlitShader = new(lit: false);
+    /// <summary>The program bound now, one of the two.</summary>
+    private SceneShader _shader;
     private readonly StreamBuffer _stream = new();
     private readonly List<Item> _opaque = new();
     private readonly List<Item> _transparent = new();
@@ -41,6 +44,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private Matrix4x4 _viewProjection;
     private uint _boundTexture;
     private BlendMode _blend;
+    private CullFaces _culling;
+
+    /// <summary>Where submission time goes, when switched on (the render benchmark).</summary>
+    public RenderTimings Timings { get; } = new();
+
+    public SceneRenderer() => _shader = _litShader;
 
     /// <summary>One draw: a renderer with one of its materials, and the keys it is sorted by.</summary>
     private readonly record struct Item(Renderer Renderer, Material? Material, int Order, int Queue, float Distance, int Sequence, int Slot, uint Texture, int MaterialGroup);
@@ -65,9 +74,11 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public void Draw()
     {
+        Timings.BeginFrame();
         _font.Refresh();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        _culling = CullFaces.None;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
 
         SceneObject.FindAll(_cameras);
@@ -80,11 +91,13 @@ internal sealed partial class SceneRenderer : IDisposable
             foreach (Camera camera in _cameras) DrawCamera(camera);
         }
 
+        Timings.Enter(RenderPhase.Finish);
         Rlgl.DrawRenderBatchActive();
         RestoreDefaults();
         _textures.EndFrame();
         _meshes.EndFrame();
         _stream.EndFrame();
+        Timings.EndFrame();
     }
 
     /// <summary>Cameras by depth, those of equal depth in the order they were found.</summary>
@@ -117,8 +130,8 @@ internal sealed partial class SceneRenderer : IDisposable
             toLight = d.LengthSquared() > 1e-12f ? -Vector3.Normalize(d) : Vector3.UnitY;
             break;
         }
-        _shader.Use();
-        _shader.SetLight(new Vector3(a.R, a.G, a.B), color, toLight);
+        _litShader.Use();
+        _litShader.SetLight(new Vector3(a.R, a.G, a.B), color, toLight);
         Rlgl.DisableShader();
     }
 
@@ -129,23 +142,32 @@ internal sealed partial class SceneRenderer : IDisposable
         int w = (int)MathF.Round(r.X + r.Width) - x, h = (int)MathF.Round(r.Y + r.Height) - y;
         if (w <= 0 || h <= 0) return;
 
+        Timings.Enter(RenderPhase.Clear);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
         Clear(camera, x, y, w, h);
         Matrix4x4 view = camera.ViewMatrix;
         _view = ReadView(camera);
-        _shader.Use();
+        Timings.Enter(RenderPhase.State);
         _viewProjection = view * camera.ProjectionMatrix;
-        _shader.SetView(_viewProjection, _view.Eye, _view.Forward, _view.Fog, Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd);
+        foreach (SceneShader shader in (ReadOnlySpan<SceneShader>)[_unlitShader, _litShader])
+        {
+            shader.Use();
+            shader.SetView(_viewProjection, _view.Eye, _view.Forward, _view.Fog, Lighting.FogColor, Lighting.FogStart, Lighting.FogEnd);
+        }
+        _shader = _litShader;
         _boundTexture = 0;
 
+        Timings.Enter(RenderPhase.Prepare);
         Collect(camera, view);
+        _opaque.Sort(OpaqueOrder);
+        _transparent.Sort(TransparentOrder);
 
+        Timings.Enter(RenderPhase.State);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         _blend = BlendMode.CustomSeparate; // forgotten, so that the next line sets it
         SetBlend(BlendMode.Alpha);
-        _opaque.Sort(OpaqueOrder);
         foreach (Item item in _opaque)
         {
             ApplyClip(item.Renderer, camera);
@@ -153,8 +175,8 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         FlushBatch();
 
+        Timings.Enter(RenderPhase.State);
         Rlgl.DisableDepthMask();
-        _transparent.Sort(TransparentOrder);
         foreach (Item item in _transparent)
         {
             ApplyClip(item.Renderer, camera);
@@ -171,6 +193,8 @@ internal sealed partial class SceneRenderer : IDisposable
             }
         }
         FlushBatch();
+        Timings.Enter(RenderPhase.State);
+        SetFaceCulling(CullFaces.None);
         ApplyClip(null, camera);
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
@@ -358,13 +382,67 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
         FlushBatch();
-        GpuMesh? gpu = _meshes.Get(mesh, _shader);
+        Timings.Enter(RenderPhase.Upload);
+        GpuMesh? gpu = _meshes.Get(mesh, _litShader);
         if (gpu is null) return;
-        if (ViewCulling.OutsideView(world * _viewProjection, gpu.Bounds.Min, gpu.Bounds.Max)) return;
+        Timings.Enter(RenderPhase.Cull);
+        Matrix4x4 worldViewProjection = world * _viewProjection;
+        if (ViewCulling.OutsideView(worldViewProjection, gpu.Bounds.Min, gpu.Bounds.Max)) return;
+        Timings.Enter(RenderPhase.State);
+        SetFaceCulling(HiddenFaces(gpu, material, worldViewProjection));
         BindTexture(material.Texture is null || !gpu.HasUvs ? Rlgl.GetTextureIdDefault() : _textures.Get(material.Texture));
-        _shader.SetWorld(world, material.Lit && gpu.HasNormals);
-        _shader.SetSurface(material.Color, gpu.HasColors, material.Additive, SceneShader.AlphaMode.AsIs);
+        bool lit = material.Lit && gpu.HasNormals;
+        UseShader(lit);
+        _shader.SetWorld(world, lit);
+        _shader.SetSurface(material.Color, material.Additive, SceneShader.AlphaMode.AsIs);
+        Timings.Enter(RenderPhase.MeshDraw);
         gpu.Draw();
+        Timings.CountDraw(gpu.TriangleCount, _culling != CullFaces.None);
+    }
+
+    private enum CullFaces
+    {
+        None,
+        Front,
+        Back,
+    }
+
+    /// <summary>
+    /// Which of a mesh's faces are surely hidden: for an opaque closed surface wholly in front of a
+    /// perspective camera, those turned away from the eye (the others lie in front of them). Which
+    /// winding that is on screen follows from the surface's orientation and the sign of its
+    /// matrices' determinant (a mirroring scale turns it round).
+    /// </summary>
+    private CullFaces HiddenFaces(GpuMesh gpu, Material material, Matrix4x4 worldViewProjection)
+    {
+        if (gpu.Orientation == 0 || _view.Orthographic || material.Transparent || material.Additive) return CullFaces.None;
+        float det = worldViewProjection.GetDeterminant();
+        if (!(MathF.Abs(det) > 1e-12f)) return CullFaces.None;
+        if (!ViewCulling.BeyondNearPlane(worldViewProjection, gpu.Bounds.Min, gpu.Bounds.Max)) return CullFaces.None;
+        return (det > 0f) == (gpu.Orientation > 0) ? CullFaces.Front : CullFaces.Back;
+    }
+
+    /// <summary>Culling stays as the last mesh left it until a draw that needs another; everything else draws both sides.</summary>
+    private void SetFaceCulling(CullFaces faces)
+    {
+        if (faces == _culling) return;
+        _culling = faces;
+        if (faces == CullFaces.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.SetCullFace(faces == CullFaces.Front ? 0 : 1);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Binds the program for lit surfaces or the one for surfaces without light, when it is not bound already.</summary>
+    private void UseShader(bool lit)
+    {
+        SceneShader shader = lit ? _litShader : _unlitShader;
+        if (shader == _shader) return;
+        _shader = shader;
+        shader.Use();
     }
 
     /// <summary>
@@ -376,6 +454,7 @@ internal sealed partial class SceneRenderer : IDisposable
         // Custom factors change between calls; the named modes need setting only when they change.
         if (mode == _blend && mode != BlendMode.CustomSeparate) return;
         FlushBatch();
+        Timings.Enter(RenderPhase.State);
         _blend = mode;
         Rlgl.SetBlendMode(mode);
         _shader.Use();
@@ -406,6 +485,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _font.Dispose();
         _meshes.Dispose();
         _stream.Dispose();
-        _shader.Dispose();
+        _litShader.Dispose();
+        _unlitShader.Dispose();
     }
 }

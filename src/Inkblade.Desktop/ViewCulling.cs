@@ -25,4 +25,16 @@ internal static class ViewCulling
         }
         return left == 8 || right == 8 || below == 8 || above == 8 || near == 8 || far == 8;
     }
+
+    /// <summary>Whether the whole box lies beyond the near plane (so the eye is outside it and nothing of it is cut open).</summary>
+    public static bool BeyondNearPlane(Matrix4x4 worldViewProjection, Vector3 min, Vector3 max)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            Vector4 c = Vector4.Transform(corner, worldViewProjection);
+            if (c.W <= 0f || c.Z < -c.W) return false;
+        }
+        return true;
+    }
 }
