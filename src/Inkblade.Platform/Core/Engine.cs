@@ -281,24 +281,15 @@ public sealed partial class Engine
         if (!root.ActiveSelf || root.DestroyFlag) return;
         // Copies of the component and child lists, as hooks may change them; pooled, as effects
         // are shown all through a fight.
-        List<Component> components = root.ComponentList;
-        int count = components.Count;
-        Component[] comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
-        components.CopyTo(comps);
-        try
+        using (var comps = new ComponentSnapshot(root.ComponentList))
         {
-            for (int i = 0; i < count; i++)
+            for (int i = 0; i < comps.Count; i++)
             {
                 Component c = comps[i];
                 if (c.DestroyQueued || !root.ActiveInHierarchy) continue;
                 Wake(c);
                 if (c.Enabled) EnableComponent(c);
             }
-        }
-        finally
-        {
-            Array.Clear(comps, 0, count);
-            ArrayPool<Component>.Shared.Return(comps);
         }
 
         int childCount = root.Transform.ChildCount;
@@ -337,19 +328,8 @@ public sealed partial class Engine
 
     private void DisableComponents(SceneObject obj)
     {
-        List<Component> components = obj.ComponentList;
-        int count = components.Count;
-        Component[] comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
-        components.CopyTo(comps);
-        try
-        {
-            for (int i = 0; i < count; i++) DisableComponent(comps[i]);
-        }
-        finally
-        {
-            Array.Clear(comps, 0, count);
-            ArrayPool<Component>.Shared.Return(comps);
-        }
+        using var comps = new ComponentSnapshot(obj.ComponentList);
+        for (int i = 0; i < comps.Count; i++) DisableComponent(comps[i]);
     }
 
     private static void CollectTree(SceneObject root, HashSet<SceneObject> set)
@@ -476,22 +456,11 @@ public sealed partial class Engine
 
     private void QueueDestroyOf(SceneObject o)
     {
-        List<Component> components = o.ComponentList;
-        int count = components.Count;
-        Component[] comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
-        components.CopyTo(comps);
-        try
+        using var comps = new ComponentSnapshot(o.ComponentList);
+        for (int i = 0; i < comps.Count; i++)
         {
-            for (int i = 0; i < count; i++)
-            {
-                comps[i].DestroyQueued = true;
-                DisableComponent(comps[i]);
-            }
-        }
-        finally
-        {
-            Array.Clear(comps, 0, count);
-            ArrayPool<Component>.Shared.Return(comps);
+            comps[i].DestroyQueued = true;
+            DisableComponent(comps[i]);
         }
     }
 
@@ -499,23 +468,12 @@ public sealed partial class Engine
     {
         o.DestroyFlag = true;
         Tweens.KillTarget(o);
-        List<Component> components = o.ComponentList;
-        int count = components.Count;
-        Component[] comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
-        components.CopyTo(comps);
-        try
+        using var comps = new ComponentSnapshot(o.ComponentList);
+        for (int i = 0; i < comps.Count; i++)
         {
-            for (int i = 0; i < count; i++)
-            {
-                Component c = comps[i];
-                Tweens.KillTarget(c);
-                if (c.Woken) Call(c, static x => x.CallDestroyed());
-            }
-        }
-        finally
-        {
-            Array.Clear(comps, 0, count);
-            ArrayPool<Component>.Shared.Return(comps);
+            Component c = comps[i];
+            Tweens.KillTarget(c);
+            if (c.Woken) Call(c, static x => x.CallDestroyed());
         }
     }
 

@@ -61,6 +61,18 @@ public class PlayThroughTests : IDisposable
     /// <summary>The title's play button, a stroke, the first game's hint, a stroke, FIGHT, and the intro.</summary>
     private void IntoAFirstGamesFight(int seed)
     {
+        ToTheDrawScreen(seed);
+        DrawSword();
+        // A first game asks for the hint button once ink is used; pressing it starts the drawing afresh.
+        Assert.True(DrawScene.Instance!.isShowGuid);
+        Tap(DrawScene.Instance.bc_HintButton!.SceneObject);
+        Assert.False(DrawScene.Instance.isShowGuid);
+        FightFromTheDrawScreen();
+    }
+
+    /// <summary>A seeded start, the title, and its play button into the draw screen.</summary>
+    private void ToTheDrawScreen(int seed)
+    {
         Rng.Seed(seed);
         GameBootstrap.Start();
         Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
@@ -68,12 +80,6 @@ public class PlayThroughTests : IDisposable
         _host.Click(375f, 1060f);
         Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.DRAW), 30));
         _host.Run(5);
-        DrawSword();
-        // A first game asks for the hint button once ink is used; pressing it starts the drawing afresh.
-        Assert.True(DrawScene.Instance!.isShowGuid);
-        Tap(DrawScene.Instance.bc_HintButton!.SceneObject);
-        Assert.False(DrawScene.Instance.isShowGuid);
-        FightFromTheDrawScreen();
     }
 
     /// <summary>A stroke, FIGHT, and the intro runs into the battle.</summary>
@@ -260,13 +266,7 @@ public class PlayThroughTests : IDisposable
     public void TheShortestWeaponsBreakTheBonusBox(int weapon)
     {
         GameSaveData.IsBonusStage = true;
-        Rng.Seed(4);
-        GameBootstrap.Start();
-        Assert.True(_host.RunUntil(() => TitleScene.IsShown, 120));
-        _host.Run(10);
-        _host.Click(375f, 1060f);
-        Assert.True(_host.RunUntil(() => Game.IsState(GameManager.StateType.DRAW), 30));
-        _host.Run(5);
+        ToTheDrawScreen(4);
         DrawSword();
         Tap(DrawScene.Instance!.bc_HintButton!.SceneObject);
         DrawSword();
