@@ -183,17 +183,7 @@ internal sealed class DesktopApp
         renderer.Draw();
         OverlayPainter.Draw();
         Image image = Raylib.LoadImageFromScreen();
-        bool saved;
-        try
-        {
-            string? dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            saved = Raylib.ExportImage(image, path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            saved = false;
-        }
+        bool saved = OverlayPainter.TryExport(image, path);
         Raylib.UnloadImage(image);
         Raylib.EndDrawing();
         if (saved) Log.Info($"screenshot saved: {path}");

@@ -30,24 +30,26 @@ internal static class OverlayPainter
         try
         {
             foreach (string path in paths)
-            {
-                bool saved;
-                try
-                {
-                    string? dir = Path.GetDirectoryName(path);
-                    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                    saved = Raylib.ExportImage(image, path);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    saved = false;
-                }
-                if (!saved) Log.Error($"capture not saved: {path}");
-            }
+                if (!TryExport(image, path)) Log.Error($"capture not saved: {path}");
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Writes <paramref name="image"/> to <paramref name="path"/>, making its folder; false when it could not be written.</summary>
+    public static bool TryExport(Image image, string path)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            return Raylib.ExportImage(image, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }
